@@ -1,0 +1,27 @@
+using Kyrdam.Engine.Core;
+using Kyrdam.Engine.Storage;
+
+namespace Kyrdam.Engine.Platform;
+
+/// <summary>The platform services a scene's components reach: one set per run.</summary>
+public sealed class AppServices
+{
+    public required IPreferences Preferences { get; init; }
+
+    public required IRandom Random { get; init; }
+
+    /// <summary>The device's language, asked on the first run to choose the game's language.</summary>
+    public DeviceLanguage DeviceLanguage { get; init; } = DeviceLanguage.Unknown;
+
+    /// <summary>Opens a web address in the user's browser.</summary>
+    public Action<string> OpenUrl { get; init; } = _ => { };
+
+    /// <summary>Services for tests and benchmarks: memory preferences, a fixed seed.</summary>
+    public static AppServices ForTests(IPreferences? preferences = null, int seed = 1,
+        DeviceLanguage language = DeviceLanguage.English) => new()
+    {
+        Preferences = preferences ?? new MemoryPreferences(),
+        Random = new SeededRandom(seed),
+        DeviceLanguage = language,
+    };
+}

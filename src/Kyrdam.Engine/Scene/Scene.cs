@@ -1,0 +1,184 @@
+using Kyrdam.Engine.Logging;
+using Kyrdam.Engine.Platform;
+
+namespace Kyrdam.Engine.Scene;
+
+/// <summary>
+/// The loaded set of objects and the frame loop that drives their components.
+///
+/// One frame, always in this order:
+///   1. input (fed by the host before <see cref="RunFrame"/>),
+///   2. first start of every component shown since the last frame,
+///   3. per-frame work: every shown component's update, then the timed sequences that are due,
+///   4. after-all-updates work: every shown component's late update (the event bus drains here),
+///   5. sequences waiting for the end of the frame,
+///   6. drawing (done by the host after <see cref="RunFrame"/>).
+/// A handler that throws is logged as an error line with its stack, and the frame goes on.
+/// </summary>
+public sealed class Scene : IDisposable
+{
+    private readonly List<GameObject> roots = new();
+    private readonly List<Component> live = new();
+    private readonly List<Sequence> sequences = new();
+
+    public Scene(AppServices services) => Services = services;
+
+    public AppServices Services { get; }
+
+    public FrameClock Clock { get; } = new();
+
+    public bool IsLoaded { get; private set; }
+
+    public IReadOnlyList<GameObject> Roots => roots;
+
+    public GameObject AddRoot(string name, bool active = true) => AddRoot(new GameObject(name, active));
+
+    public GameObject AddRoot(GameObject root)
+    {
+        if (root.Parent is not null || root.Scene is not null)
+            throw new InvalidOperationException($"{root.Name} already has a place in a scene");
+        roots.Add(root);
+        root.JoinScene(this);
+        if (IsLoaded && root.ActiveInHierarchy) Activate(root);
+        return root;
+    }
+
+    /// <summary>
+    /// Creates and shows the components of every active object: lower <see cref="Component.CreationOrder"/>
+    /// first, then in hierarchy order. Components of hidden objects wait until they are first shown.
+    /// </summary>
+    public void Load()
+    {
+        if (IsLoaded) throw new InvalidOperationException("The scene is already loaded");
+        IsLoaded = true;
+        var ordered = roots.ToArray()
+            .SelectMany(root => root.GetComponentsInTree<Component>())
+            .Select((component, index) => (component, index))
+            .OrderBy(pair => pair.component.CreationOrder)
+            .ThenBy(pair => pair.index)
+            .Select(pair => pair.component)
+            .ToArray();
+        foreach (var component in ordered)
+            if (component.GameObject.ActiveInHierarchy && !component.IsDestroyed) Activate(component);
+    }
+
+    /// <summary>Every component of type T in the scene, hidden objects included, depth first.</summary>
+    public List<T> FindAll<T>() where T : class =>
+        roots.ToArray().SelectMany(root => root.GetComponentsInTree<T>()).ToList();
+
+    /// <summary>Finds an object by its path from a root ("main_menu/start").</summary>
+    public GameObject? Find(string path)
+    {
+        var parts = path.Split('/', 2, StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length == 0) return null;
+        var root = roots.FirstOrDefault(r => r.Name == parts[0]);
+        return root is null || parts.Length == 1 ? root : root.Find(parts[1]);
+    }
+
+    /// <summary>Runs one frame of the given duration; see the order above.</summary>
+    public void RunFrame(float deltaSeconds)
+    {
+        if (!IsLoaded) throw new InvalidOperationException("Load the scene before running frames");
+        Clock.Advance(deltaSeconds);
+
+        foreach (var component in live.ToArray())
+        {
+            if (!component.IsShown || component.IsStarted) continue;
+            component.IsStarted = true;
+            Call(component, component.RaiseStarted, "OnStarted");
+        }
+
+        foreach (var component in live.ToArray())
+            if (component.IsShown && component.IsStarted) Call(component, component.RaiseUpdate, "OnUpdate");
+
+        foreach (var sequence in sequences.ToArray())
+            if (sequence.IsDueInFrame(Clock)) sequence.Advance(Clock);
+
+        foreach (var component in live.ToArray())
+            if (component.IsShown && component.IsStarted) Call(component, component.RaiseLateUpdate, "OnLateUpdate");
+
+        foreach (var sequence in sequences.Where(s => s.WaitsForEndOfFrame).ToArray())
+            sequence.Advance(Clock);
+    }
+
+    public void NotifyPause(bool paused) =>
+        Broadcast(component => component.RaisePause(paused), "OnApplicationPause");
+
+    public void NotifyFocus(bool focused) =>
+        Broadcast(component => component.RaiseFocus(focused), "OnApplicationFocus");
+
+    public void NotifyQuit() => Broadcast(component => component.RaiseQuit(), "OnApplicationQuit");
+
+    /// <summary>Destroys every object; components hear OnDestroyed. The scene cannot run afterwards.</summary>
+    public void Dispose()
+    {
+        foreach (var root in roots.ToArray()) root.Destroy();
+        IsLoaded = false;
+    }
+
+    /// <summary>Whether any timed sequence is running (the host keeps drawing while one is).</summary>
+    public bool HasRunningSequences => sequences.Count > 0;
+
+    internal void Activate(GameObject root)
+    {
+        foreach (var item in root.SelfAndDescendants().ToArray())
+        foreach (var component in item.Components.ToArray())
+            if (item.ActiveInHierarchy && !component.IsDestroyed) Activate(component);
+    }
+
+    internal void Activate(Component component)
+    {
+        if (!component.IsCreated)
+        {
+            component.IsCreated = true;
+            live.Add(component);
+            Call(component, component.RaiseCreated, "OnCreated");
+        }
+
+        if (component.IsShown || component.IsDestroyed || !component.GameObject.ActiveInHierarchy) return;
+        component.IsShown = true;
+        Call(component, component.RaiseShown, "OnShown");
+    }
+
+    internal void Deactivate(GameObject root)
+    {
+        foreach (var item in root.SelfAndDescendants().ToArray())
+        foreach (var component in item.Components.ToArray())
+        {
+            if (!component.IsShown) continue;
+            component.IsShown = false;
+            component.StopAllSequences();
+            Call(component, component.RaiseHidden, "OnHidden");
+        }
+    }
+
+    internal void Forget(Component component) => live.Remove(component);
+
+    internal void RemoveRoot(GameObject root) => roots.Remove(root);
+
+    internal void TrackSequence(Sequence sequence) => sequences.Add(sequence);
+
+    internal void ForgetSequence(Sequence sequence)
+    {
+        sequences.Remove(sequence);
+        sequence.Owner.Forget(sequence);
+    }
+
+    internal void Call(Component component, Action handler, string name)
+    {
+        try
+        {
+            handler();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"{component.GetType().Name}.{name} on {component.GameObject?.Path} failed");
+        }
+    }
+
+    private void Broadcast(Action<Component> notify, string name)
+    {
+        foreach (var component in live.ToArray())
+            if (!component.IsDestroyed) Call(component, () => notify(component), name);
+    }
+}

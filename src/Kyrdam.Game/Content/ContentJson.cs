@@ -1,0 +1,55 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Kyrdam.Game.Content;
+
+/// <summary>Reads one content file strictly, turning every fault into a <see cref="ContentException"/>.</summary>
+internal static class ContentJson
+{
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        RespectNullableAnnotations = true,
+        Converters = { new JsonStringEnumConverter(allowIntegerValues: false) },
+    };
+
+    public static T Read<T>(string root, string relativePath) where T : class
+    {
+        var path = Path.Combine(root, relativePath);
+        var name = Relative(root, path);
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException(name, "file", e is FileNotFoundException or DirectoryNotFoundException ? "the file is missing" : e.Message);
+        }
+
+        try
+        {
+            return JsonSerializer.Deserialize<T>(text, Options)
+                ?? throw new ContentException(name, "$", "the file holds null");
+        }
+        catch (JsonException e)
+        {
+            var place = e.Path is { Length: > 0 } p ? p : "$";
+            if (e.LineNumber is { } line) place += $" (line {line + 1})";
+            throw new ContentException(name, place, Explain(e));
+        }
+    }
+
+    public static string Relative(string root, string path) =>
+        Path.GetRelativePath(Path.GetDirectoryName(Path.GetFullPath(root)) ?? root, Path.GetFullPath(path)).Replace('\\', '/');
+
+    private static string Explain(JsonException e)
+    {
+        // System.Text.Json's messages end with the path and position, which the place already says.
+        var message = e.Message;
+        var cut = message.IndexOf(" Path:", StringComparison.Ordinal);
+        return cut > 0 ? message[..cut] : message;
+    }
+}

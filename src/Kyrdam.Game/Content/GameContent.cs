@@ -1,0 +1,29 @@
+using Kyrdam.Game.Decks;
+
+namespace Kyrdam.Game.Content;
+
+/// <summary>Everything loaded from the content folder, ready to be handed to the scene.</summary>
+public sealed class GameContent
+{
+    public required string Root { get; init; }
+
+    /// <summary>The key table.</summary>
+    public required Localization.Localization Keys { get; init; }
+
+    /// <summary>The languages in the order the language button walks through them.</summary>
+    public required Localization.Localization[] Localizations { get; init; }
+
+    public bool UseBaseLocale { get; init; }
+
+    public string LanguageNameKey { get; init; } = "lang.name";
+
+    public required TODLocalizedDecksSet Decks { get; init; }
+
+    public required TODDecksSetDescription Catalog { get; init; }
+
+    /// <summary>Where each deck came from, for messages: deck set id and Title to file.</summary>
+    public required IReadOnlyDictionary<(string SetId, string Title), string> DeckFiles { get; init; }
+
+    /// <summary>Keys that a language file names but the key table lacks, by file.</summary>
+    public required IReadOnlyDictionary<string, string[]> UnknownKeys { get; init; }
+}
