@@ -103,7 +103,7 @@ public class DeckTests
         for (var seed = 0; seed < 40; seed++)
         {
             var deck = Deck("A", Card("x"), Card("y"));
-            deck.Bind(new MemoryPreferences(), new Engine.Core.SeededRandom(seed));
+            deck.Bind(new MemoryPreferences(), new Kyrdam.Engine.Core.SeededRandom(seed));
             deck.LoadData();
             deck.TryPopRandomCard(TODDeckType.True, Sex.Male, 1, out var card);
             seen.Add(card.SKU!);

@@ -9,11 +9,11 @@ namespace Kyrdam.Game.Tests.Support;
 public static class Sessions
 {
     public static KyrdamScene Start(GameContent? content = null, IPreferences? prefs = null,
-        Engine.Core.IRandom? random = null, DeviceLanguage language = DeviceLanguage.English) =>
+        Kyrdam.Engine.Core.IRandom? random = null, DeviceLanguage language = DeviceLanguage.English) =>
         KyrdamScene.BuildAndLoad(content ?? TestContent.Create(), new AppServices
         {
             Preferences = prefs ?? new MemoryPreferences(),
-            Random = random ?? new Engine.Core.SeededRandom(3),
+            Random = random ?? new Kyrdam.Engine.Core.SeededRandom(3),
             DeviceLanguage = language,
         });
 }
