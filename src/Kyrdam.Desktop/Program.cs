@@ -3,6 +3,7 @@ using Kyrdam.Engine.Core;
 using Kyrdam.Engine.Logging;
 using Kyrdam.Engine.Platform;
 using Kyrdam.Engine.Storage;
+using Kyrdam.Engine.UI;
 using Kyrdam.Game.Content;
 using Kyrdam.Game.Shell;
 
@@ -19,12 +20,15 @@ internal static class Program
 
     private static int Run(ParseResult options)
     {
+        var contentRoot = ContentLoader.Locate(options.GetValue(Options.Content));
+        if (options.GetValue(Options.CheckContent)) return CheckContent(contentRoot);
+
         using var stderr = new TextLogSink(Console.Error);
         Log.AddSink(stderr);
         GameContent content;
         try
         {
-            content = ContentLoader.Load(ContentLoader.Locate(options.GetValue(Options.Content)));
+            content = ContentLoader.Load(contentRoot);
         }
         catch (ContentException e)
         {
@@ -57,5 +61,15 @@ internal static class Program
         Console.WriteLine($"Cards available: {game.CardsAvailable}");
         app.Scene.NotifyQuit();
         return 0;
+    }
+
+    /// <summary>Prints a line per language and deck, then every problem; 0 only when there is none.</summary>
+    private static int CheckContent(string root)
+    {
+        var fontFile = SystemFonts.Find(bold: false);
+        if (fontFile is null) Console.Error.WriteLine("kyrdam: no font found, characters are not checked");
+        var report = ContentCheck.Run(root, fontFile is null ? null : FontCoverage.Read(fontFile));
+        Console.Write(ContentCheck.Format(report));
+        return report.Problems.Count == 0 ? 0 : 1;
     }
 }
