@@ -13,6 +13,8 @@ public sealed class AppServices
     /// <summary>The device's language, asked on the first run to choose the game's language.</summary>
     public DeviceLanguage DeviceLanguage { get; init; } = DeviceLanguage.Unknown;
 
+    public Display Display { get; init; } = new();
+
     /// <summary>Opens a web address in the user's browser.</summary>
     public Action<string> OpenUrl { get; init; } = _ => { };
 

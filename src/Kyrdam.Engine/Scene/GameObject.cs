@@ -45,6 +45,7 @@ public sealed class GameObject
         if (activeSelf == value) return;
         var wasActive = ActiveInHierarchy;
         activeSelf = value;
+        UI.UiChanges.Touch();
         var isActive = ActiveInHierarchy;
         if (Scene is null || wasActive == isActive) return;
         if (isActive) Scene.Activate(this);

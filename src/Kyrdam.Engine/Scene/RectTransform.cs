@@ -1,47 +1,79 @@
 using System.Numerics;
+using Kyrdam.Engine.UI;
 
 namespace Kyrdam.Engine.Scene;
 
 /// <summary>
-/// Where an object sits inside its parent: two anchor corners as fractions of the parent's
-/// size (origin at the lower left), a pivot, an offset of the pivot from the anchors' point,
-/// a size added to the anchors' span, and a uniform scale.
+/// Where an object sits inside its parent, in layout units: two anchor corners as fractions of
+/// the parent's size (origin at the lower left), a pivot, the offset of the pivot from the
+/// anchors' reference point, a size added to the anchors' span, and a uniform scale about the pivot.
 /// </summary>
 public sealed class RectTransform
 {
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+    private Vector2 anchorMin = new(0.5f, 0.5f);
+    private Vector2 anchorMax = new(0.5f, 0.5f);
+    private Vector2 pivot = new(0.5f, 0.5f);
+    private Vector2 anchoredPosition;
+    private Vector2 sizeDelta = new(100, 100);
+    private Vector3 localScale = Vector3.One;
 
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMin { get => anchorMin; set => Set(ref anchorMin, value); }
 
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMax { get => anchorMax; set => Set(ref anchorMax, value); }
 
-    public Vector2 AnchoredPosition { get; set; }
+    public Vector2 Pivot { get => pivot; set => Set(ref pivot, value); }
+
+    public Vector2 AnchoredPosition { get => anchoredPosition; set => Set(ref anchoredPosition, value); }
 
     /// <summary>Size beyond the span of the anchors (the size itself when both anchors coincide).</summary>
-    public Vector2 SizeDelta { get; set; } = new(100, 100);
+    public Vector2 SizeDelta { get => sizeDelta; set => Set(ref sizeDelta, value); }
 
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public Vector3 LocalScale { get => localScale; set => Set(ref localScale, value); }
 
     /// <summary>Fills the parent: anchors at the corners, no offset, no extra size.</summary>
-    public RectTransform Stretch()
+    public RectTransform Stretch(float inset = 0)
     {
         AnchorMin = Vector2.Zero;
         AnchorMax = Vector2.One;
-        SizeDelta = Vector2.Zero;
+        SizeDelta = new Vector2(-2 * inset, -2 * inset);
         AnchoredPosition = Vector2.Zero;
         return this;
     }
 
-    /// <summary>
-    /// The rectangle in the parent's space, origin at the parent's lower left, for a parent of the given size.
-    /// </summary>
+    /// <summary>A fixed size, anchored at a point of the parent (fractions), with the pivot there too.</summary>
+    public RectTransform At(float anchorX, float anchorY, float width, float height, float offsetX = 0, float offsetY = 0)
+    {
+        AnchorMin = AnchorMax = Pivot = new Vector2(anchorX, anchorY);
+        SizeDelta = new Vector2(width, height);
+        AnchoredPosition = new Vector2(offsetX, offsetY);
+        return this;
+    }
+
+    /// <summary>Spans the parent's width between two heights given as fractions, with side insets.</summary>
+    public RectTransform Band(float bottom, float top, float inset = 0)
+    {
+        AnchorMin = new Vector2(0, bottom);
+        AnchorMax = new Vector2(1, top);
+        Pivot = new Vector2(0.5f, 0.5f);
+        SizeDelta = new Vector2(-2 * inset, 0);
+        AnchoredPosition = Vector2.Zero;
+        return this;
+    }
+
+    /// <summary>The rectangle in the parent's space (origin at its lower left) for a parent of the given size.</summary>
     public (Vector2 Min, Vector2 Size) Resolve(Vector2 parentSize)
     {
-        var anchorMin = AnchorMin * parentSize;
-        var anchorMax = AnchorMax * parentSize;
-        var size = anchorMax - anchorMin + SizeDelta;
-        var pivotPoint = anchorMin + (anchorMax - anchorMin) * Pivot + AnchoredPosition;
-        var min = pivotPoint - Pivot * size;
-        return (min, size);
+        var spanMin = anchorMin * parentSize;
+        var spanMax = anchorMax * parentSize;
+        var size = spanMax - spanMin + sizeDelta;
+        var pivotPoint = spanMin + (spanMax - spanMin) * pivot + anchoredPosition;
+        return (pivotPoint - pivot * size, size);
+    }
+
+    private static void Set<T>(ref T field, T value) where T : IEquatable<T>
+    {
+        if (field.Equals(value)) return;
+        field = value;
+        UiChanges.Touch();
     }
 }

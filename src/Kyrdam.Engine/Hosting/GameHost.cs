@@ -1,0 +1,71 @@
+using Kyrdam.Engine.Logging;
+using Kyrdam.Engine.UI;
+
+namespace Kyrdam.Engine.Hosting;
+
+/// <summary>
+/// Runs a scene frame by frame: queued input first, then the scene's frame, then drawing.
+/// The window and the headless host differ only in where input, time and drawing go.
+/// </summary>
+public class GameHost
+{
+    private readonly Queue<InputEvent> pending = new();
+    private long drawnVersion = -1;
+
+    public GameHost(Scene.Scene scene, IRenderer renderer)
+    {
+        Scene = scene;
+        Renderer = renderer;
+        Ui = new UiSystem(scene);
+    }
+
+    public Scene.Scene Scene { get; }
+
+    public UiSystem Ui { get; }
+
+    public IRenderer Renderer { get; }
+
+    public Platform.Display Display => Scene.Services.Display;
+
+    public long FramesRun { get; private set; }
+
+    public long FramesDrawn { get; private set; }
+
+    public void Enqueue(InputEvent input) => pending.Enqueue(input);
+
+    /// <summary>Whether the next frame must be drawn: something changed, or a sequence or animation runs.</summary>
+    public bool NeedsRedraw => drawnVersion != UiChanges.Version || Scene.HasRunningSequences;
+
+    public void RunFrame(float deltaSeconds, bool forceDraw = false)
+    {
+        var input = pending.ToArray();
+        pending.Clear();
+        Ui.Dispatch(input);
+        Scene.RunFrame(deltaSeconds);
+        FramesRun++;
+        if (forceDraw || NeedsRedraw) Draw();
+    }
+
+    public void Draw()
+    {
+        try
+        {
+            Ui.Draw(Renderer, Display.Width, Display.Height);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "Drawing failed");
+        }
+
+        drawnVersion = UiChanges.Version;
+        FramesDrawn++;
+    }
+
+    public void Resize(int width, int height)
+    {
+        if (Display.Width == width && Display.Height == height) return;
+        Display.Width = width;
+        Display.Height = height;
+        UiChanges.Touch();
+    }
+}

@@ -1,0 +1,47 @@
+using Kyrdam.Engine.Core;
+using Kyrdam.Engine.Logging;
+using Kyrdam.Engine.Scene;
+
+namespace Kyrdam.Engine.UI;
+
+/// <summary>
+/// A pressable area over its object's rectangle. A press and a release on it are a click, which
+/// calls <see cref="OnClick"/>; while pressed, the object's graphics are drawn darker.
+/// A button that does not accept presses ignores them.
+/// </summary>
+public sealed class Button : Component
+{
+    private bool interactable = true;
+
+    public bool Interactable
+    {
+        get => interactable;
+        set
+        {
+            if (interactable == value) return;
+            interactable = value;
+            UiChanges.Touch();
+        }
+    }
+
+    /// <summary>Pressed by Escape when it is the topmost visible back button.</summary>
+    public bool IsBack { get; set; }
+
+    public CallbackList OnClick { get; } = new();
+
+    public bool IsPressed { get; internal set; }
+
+    /// <summary>Clicks the button as a user would: nothing happens when it does not accept presses.</summary>
+    public void Click()
+    {
+        if (!interactable || !IsShown) return;
+        try
+        {
+            OnClick.Invoke();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"Click on {GameObject.Path} failed");
+        }
+    }
+}

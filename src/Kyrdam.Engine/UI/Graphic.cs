@@ -1,0 +1,41 @@
+using Kyrdam.Engine.Scene;
+
+namespace Kyrdam.Engine.UI;
+
+/// <summary>A component that draws into its object's rectangle: a colour and an enabled switch.</summary>
+public abstract class Graphic : Component
+{
+    private Color color = Color.White;
+    private bool enabled = true;
+
+    public Color Color
+    {
+        get => color;
+        set => Change(ref color, value);
+    }
+
+    /// <summary>A disabled graphic draws nothing; its object and children stay as they are.</summary>
+    public bool Enabled
+    {
+        get => enabled;
+        set => Change(ref enabled, value);
+    }
+
+    /// <summary>Whether a press on this graphic stops at it (a popup's backdrop blocks the screens under it).</summary>
+    public bool BlocksPresses { get; set; }
+
+    /// <summary>Asks for a redraw of this graphic's layout and look.</summary>
+    public void SetAllDirty() => UiChanges.Touch();
+
+    internal abstract void Draw(DrawContext context, RectF rect);
+
+    protected static void Change<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        UiChanges.Touch();
+    }
+}
+
+/// <summary>What a graphic draws with: the renderer, the pixel scale of its layout units, its tint.</summary>
+internal readonly record struct DrawContext(IRenderer Renderer, float Scale, Color Tint);

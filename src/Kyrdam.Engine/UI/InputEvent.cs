@@ -1,0 +1,27 @@
+using System.Numerics;
+
+namespace Kyrdam.Engine.UI;
+
+public enum Key
+{
+    Backspace,
+    Enter,
+    Escape,
+}
+
+/// <summary>One piece of user input, queued by the host and dispatched at the start of a frame.</summary>
+public abstract record InputEvent
+{
+    public sealed record PointerDown(Vector2 Position) : InputEvent;
+
+    public sealed record PointerMove(Vector2 Position) : InputEvent;
+
+    public sealed record PointerUp(Vector2 Position) : InputEvent;
+
+    /// <summary>Wheel steps, positive away from the user (towards the top).</summary>
+    public sealed record Wheel(float Steps, Vector2 Position) : InputEvent;
+
+    public sealed record Text(string Typed) : InputEvent;
+
+    public sealed record KeyPress(Key Key) : InputEvent;
+}

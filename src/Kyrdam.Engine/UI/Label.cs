@@ -1,0 +1,96 @@
+using System.Numerics;
+
+namespace Kyrdam.Engine.UI;
+
+/// <summary>A text label: text, font, size in layout units, colour, alignment, word wrap, optional shrink to fit.</summary>
+public sealed class Label : Graphic
+{
+    public static readonly FontRef DefaultFont = new("sans");
+
+    private string text = "";
+    private FontRef font = DefaultFont;
+    private float fontSize = 32;
+    private HAlign horizontal = HAlign.Center;
+    private VAlign vertical = VAlign.Middle;
+    private bool wordWrap = true;
+    private float? minFontSize;
+
+    public string Text
+    {
+        get => text;
+        set => Change(ref text, value ?? "");
+    }
+
+    public FontRef Font
+    {
+        get => font;
+        set => Change(ref font, value ?? DefaultFont);
+    }
+
+    public float FontSize
+    {
+        get => fontSize;
+        set => Change(ref fontSize, value);
+    }
+
+    public HAlign Horizontal
+    {
+        get => horizontal;
+        set => Change(ref horizontal, value);
+    }
+
+    public VAlign Vertical
+    {
+        get => vertical;
+        set => Change(ref vertical, value);
+    }
+
+    public bool WordWrap
+    {
+        get => wordWrap;
+        set => Change(ref wordWrap, value);
+    }
+
+    /// <summary>When set, the text shrinks down to this size to fit its rectangle.</summary>
+    public float? MinFontSize
+    {
+        get => minFontSize;
+        set => Change(ref minFontSize, value);
+    }
+
+    internal override void Draw(DrawContext context, RectF rect) =>
+        DrawText(context, rect, text, font, fontSize, Color.Times(context.Tint), horizontal, vertical, wordWrap, minFontSize);
+
+    internal static void DrawText(DrawContext context, RectF rect, string text, FontRef font, float fontSize, Color color,
+        HAlign horizontal, VAlign vertical, bool wrap, float? minFontSize, Action<Vector2, float>? caret = null)
+    {
+        if (text.Length == 0 && caret is null) return;
+        var renderer = context.Renderer;
+        var (lines, size) = TextLayout.Fit(text, font, fontSize * context.Scale, rect.Width, rect.Height, wrap,
+            minFontSize * context.Scale, renderer);
+        var lineHeight = renderer.LineHeight(font, size);
+        var total = lineHeight * lines.Count;
+        var y = vertical switch
+        {
+            VAlign.Top => rect.Y,
+            VAlign.Bottom => rect.Bottom - total,
+            _ => rect.Y + (rect.Height - total) / 2,
+        };
+        var end = new Vector2(rect.X, y);
+        foreach (var line in lines)
+        {
+            var width = renderer.MeasureWidth(line, font, size);
+            var x = horizontal switch
+            {
+                HAlign.Left => rect.X,
+                HAlign.Right => rect.Right - width,
+                _ => rect.X + (rect.Width - width) / 2,
+            };
+            if (line.Length > 0) renderer.DrawText(line, new Vector2(x, y), font, size, color);
+            end = new Vector2(x + width, y);
+            y += lineHeight;
+        }
+
+        caret?.Invoke(end, lineHeight);
+    }
+}

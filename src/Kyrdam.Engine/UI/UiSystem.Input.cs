@@ -1,0 +1,161 @@
+using System.Numerics;
+using Kyrdam.Engine.Logging;
+using Kyrdam.Engine.Scene;
+
+namespace Kyrdam.Engine.UI;
+
+/// <summary>Input: presses become clicks, drags and wheel steps scroll, typing goes to the focused field.</summary>
+public sealed partial class UiSystem
+{
+    private const float DragThreshold = 10f;
+    private const float WheelStep = 60f;
+
+    private Button? pressed;
+    private ScrollView? dragging;
+    private Vector2 pressStart;
+    private Vector2 lastPointer;
+    private bool dragStarted;
+
+    public InputField? Focused { get; private set; }
+
+    /// <summary>Called for Escape when no field is being edited and no back button is visible; true when handled.</summary>
+    public Func<bool>? BackFallback { get; set; }
+
+    public void Dispatch(IEnumerable<InputEvent> events)
+    {
+        foreach (var input in events)
+        {
+            try
+            {
+                Handle(input);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"Input {input} failed");
+            }
+        }
+    }
+
+    private void Handle(InputEvent input)
+    {
+        switch (input)
+        {
+            case InputEvent.PointerDown down:
+                PointerDown(down.Position);
+                break;
+            case InputEvent.PointerMove move:
+                PointerMove(move.Position);
+                break;
+            case InputEvent.PointerUp up:
+                PointerUp(up.Position);
+                break;
+            case InputEvent.Wheel wheel:
+                ScrollUnder(wheel.Position)?.ScrollBy(-wheel.Steps * WheelStep);
+                break;
+            case InputEvent.Text text:
+                if (Focused is { IsShown: true } field) field.Type(text.Typed);
+                break;
+            case InputEvent.KeyPress { Key: Key.Backspace }:
+                if (Focused is { IsShown: true } edited) edited.Backspace();
+                break;
+            case InputEvent.KeyPress { Key: Key.Enter }:
+                EndEditing();
+                break;
+            case InputEvent.KeyPress { Key: Key.Escape }:
+                if (Focused is not null) EndEditing();
+                else if (TopmostBackButton() is { } back) back.Click();
+                else BackFallback?.Invoke();
+                break;
+        }
+    }
+
+    private void PointerDown(Vector2 position)
+    {
+        lastPointer = pressStart = position;
+        dragStarted = false;
+        var target = TopmostAt(position);
+        if (Focused is not null && target?.Component != Focused) EndEditing();
+        dragging = ScrollUnder(position);
+        switch (target?.Component)
+        {
+            case Button { Interactable: true } button:
+                pressed = button;
+                button.IsPressed = true;
+                UiChanges.Touch();
+                break;
+            case InputField field:
+                Focused = field;
+                field.IsFocused = true;
+                break;
+        }
+    }
+
+    private void PointerMove(Vector2 position)
+    {
+        var delta = position - lastPointer;
+        lastPointer = position;
+        if (dragging is null) return;
+        if (!dragStarted && Vector2.Distance(position, pressStart) < DragThreshold) return;
+        if (!dragStarted)
+        {
+            dragStarted = true;
+            delta = position - pressStart;
+            Release();
+        }
+
+        var pixelsPerUnit = placedScale.TryGetValue(dragging.GameObject, out var ppu) ? ppu : 1f;
+        dragging.ScrollBy(-delta.Y / pixelsPerUnit);
+    }
+
+    private void PointerUp(Vector2 position)
+    {
+        lastPointer = position;
+        var button = pressed;
+        Release();
+        dragging = null;
+        if (button is null || dragStarted) return;
+        if (RectOf(button.GameObject) is { } rect && rect.Contains(position)) button.Click();
+    }
+
+    private void Release()
+    {
+        if (pressed is null) return;
+        pressed.IsPressed = false;
+        pressed = null;
+        UiChanges.Touch();
+    }
+
+    private void EndEditing()
+    {
+        var field = Focused;
+        Focused = null;
+        field?.EndEdit();
+    }
+
+    private Target? TopmostAt(Vector2 position)
+    {
+        for (var i = targets.Count - 1; i >= 0; i--)
+        {
+            var target = targets[i];
+            if (!target.Rect.Contains(position) || !target.Component.IsShown) continue;
+            if (target.Component is ScrollView) continue; // a scroll view lets presses reach its content
+            return target;
+        }
+
+        return null;
+    }
+
+    private ScrollView? ScrollUnder(Vector2 position)
+    {
+        for (var i = targets.Count - 1; i >= 0; i--)
+            if (targets[i].Component is ScrollView { IsShown: true } scroll && targets[i].Rect.Contains(position)) return scroll;
+        return null;
+    }
+
+    private Button? TopmostBackButton()
+    {
+        for (var i = targets.Count - 1; i >= 0; i--)
+            if (targets[i].Component is Button { IsBack: true, Interactable: true, IsShown: true } back) return back;
+        return null;
+    }
+}
