@@ -17,7 +17,4 @@ public sealed class Display
 
     /// <summary>Frames per second the game asked for; 0 until asked.</summary>
     public int TargetFrameRate { get; set; }
-
-    /// <summary>Whether a scene already existed when the frame rate was asked for.</summary>
-    public bool FrameRateAskedAfterScene { get; set; }
 }

@@ -1,22 +1,32 @@
 using Kyrdam.Engine.Platform;
+using Kyrdam.Engine.Scene;
+using Kyrdam.Engine.UI;
 using Kyrdam.Game.Content;
 using Kyrdam.Game.Game;
 using Kyrdam.Game.Localization;
+using Kyrdam.Game.Screens;
+using Kyrdam.Game.Screens.Setup;
 
 namespace Kyrdam.Game.Shell;
 
 /// <summary>
-/// Builds the game's scene from the content: the localization controller, the game session and
-/// the event bus on the "app" object. The same scene runs in the window and on the headless host.
+/// Builds the game's scene from the content: the "app" object with the localization controller,
+/// the game session, the event bus and the screen switcher, then one root per screen, hidden
+/// until switched to. The same scene runs in the window and on the headless host.
 /// </summary>
 public sealed class KyrdamScene : IDisposable
 {
-    private KyrdamScene(Engine.Scene.Scene scene, LocalizationController localization, TODGame game, EventManager events)
+    private readonly Dictionary<string, CanvasController> screens;
+
+    private KyrdamScene(Engine.Scene.Scene scene, LocalizationController localization, TODGame game, EventManager events,
+        CanvasSwitcher switcher, Dictionary<string, CanvasController> screens)
     {
         Scene = scene;
         Localization = localization;
         Game = game;
         Events = events;
+        Switcher = switcher;
+        this.screens = screens;
     }
 
     public Engine.Scene.Scene Scene { get; }
@@ -27,9 +37,14 @@ public sealed class KyrdamScene : IDisposable
 
     public EventManager Events { get; }
 
+    public CanvasSwitcher Switcher { get; }
+
+    public IReadOnlyDictionary<string, CanvasController> Screens => screens;
+
     /// <summary>Builds the scene; call <see cref="Engine.Scene.Scene.Load"/> (or <see cref="BuildAndLoad"/>) to start it.</summary>
-    public static KyrdamScene Build(GameContent content, AppServices services)
+    public static KyrdamScene Build(GameContent content, AppServices services, GameLinks? links = null)
     {
+        TargetFPS.OnBeforeSceneLoadRuntimeMethod(services);
         var scene = new Engine.Scene.Scene(services);
         var app = scene.AddRoot("app");
         var localization = app.AddComponent(new LocalizationController
@@ -41,15 +56,47 @@ public sealed class KyrdamScene : IDisposable
         });
         var game = app.AddComponent(new TODGame { localizedDecksSet = content.Decks });
         var events = app.AddComponent(new EventManager());
-        return new KyrdamScene(scene, localization, game, events);
+        var switcher = app.AddComponent(new CanvasSwitcher());
+
+        var screens = new Dictionary<string, CanvasController>();
+        foreach (var key in ScreenKeys.All)
+        {
+            var root = scene.AddRoot(key, active: false);
+            root.AddComponent(new Canvas { ReferenceResolution = CanvasController.ReferenceResolution });
+            var controller = root.AddComponent(new CanvasController { Key = key, canvasSwitcher = switcher });
+            screens[key] = controller;
+            BuildScreen(new ScreenContext(root, controller, game, content, links ?? GameLinks.Default));
+        }
+
+        switcher.canvasControllers = screens.Values.ToArray();
+        return new KyrdamScene(scene, localization, game, events, switcher, screens);
+    }
+
+    public static KyrdamScene BuildAndLoad(GameContent content, AppServices services, GameLinks? links = null)
+    {
+        var built = Build(content, services, links);
+        built.Scene.Load();
+        return built;
     }
 
     public void Dispose() => Scene.Dispose();
 
-    public static KyrdamScene BuildAndLoad(GameContent content, AppServices services)
+    private static void BuildScreen(ScreenContext context)
     {
-        var built = Build(content, services);
-        built.Scene.Load();
-        return built;
+        switch (context.Controller.Key)
+        {
+            case ScreenKeys.MainMenu:
+                MainMenuScreen.Build(context);
+                break;
+            case ScreenKeys.GameRules:
+                RulesScreen.Build(context);
+                break;
+            case ScreenKeys.GameSettings:
+                SettingsScreen.Build(context);
+                break;
+            default:
+                PlaceholderScreen.Build(context);
+                break;
+        }
     }
 }

@@ -1,0 +1,44 @@
+using Kyrdam.Engine.Hosting;
+using Kyrdam.Engine.Platform;
+using Kyrdam.Engine.Storage;
+using Kyrdam.Game.Content;
+using Kyrdam.Game.Shell;
+
+namespace Kyrdam.Game.Tests.Support;
+
+/// <summary>The whole game on the headless host, over the shipped content unless told otherwise.</summary>
+public sealed class HeadlessGame : IDisposable
+{
+    public HeadlessGame(string language = "en", IPreferences? prefs = null, GameContent? content = null,
+        Action<KyrdamScene>? beforeLoad = null, Display? display = null)
+    {
+        Prefs = prefs ?? new MemoryPreferences();
+        if (!Prefs.HasKey("locale")) Prefs.SetString("locale", language);
+        Services = new AppServices
+        {
+            Preferences = Prefs,
+            Random = new Kyrdam.Engine.Core.SeededRandom(4),
+            Display = display ?? new Display(),
+            OpenUrl = url => OpenedUrls.Add(url),
+        };
+        App = KyrdamScene.Build(content ?? Shipped.Content, Services);
+        beforeLoad?.Invoke(App);
+        App.Scene.Load();
+        Host = new HeadlessHost(App.Scene);
+        Host.Frames();
+    }
+
+    public IPreferences Prefs { get; }
+
+    public AppServices Services { get; }
+
+    public KyrdamScene App { get; }
+
+    public HeadlessHost Host { get; }
+
+    public List<string> OpenedUrls { get; } = new();
+
+    public string CurrentScreen => App.Switcher.CurrentKey;
+
+    public void Dispose() => App.Dispose();
+}
