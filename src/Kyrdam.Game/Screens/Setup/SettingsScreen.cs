@@ -8,10 +8,7 @@ public static class SettingsScreen
 {
     public static void Build(ScreenContext context)
     {
-        var safe = ScreenBackground.Build(context.Root);
-        UiKit.BackButton(safe, context.Controller.GoBack);
-        UiKit.Translated(safe, "title", "settings.title", Theme.TitleSize, Theme.Cream, bold: true, capital: true)
-            .GameObject.Rect.At(0.5f, 1, 360, 64, 0, -24);
+        var safe = ScreenBackground.BuildTitled(context, "settings.title");
 
         var row = safe.AddChild("language row");
         row.Rect.At(0.5f, 0.78f, 476, 80);
