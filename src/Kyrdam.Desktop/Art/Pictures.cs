@@ -1,0 +1,46 @@
+namespace Kyrdam.Desktop.Art;
+
+/// Every picture of the game, drawn by code at start-up (no image files).
+public static class Pictures
+{
+    private sealed record Recipe(int Width, int Height, Action<Canvas> Draw);
+
+    private static readonly List<string> Order = [];
+    private static readonly Dictionary<string, Recipe> Recipes = Build();
+
+    /// Every picture name the game uses.
+    public static IReadOnlyList<string> Names { get; } = Order.AsReadOnly();
+
+    /// Draws the picture (RGBA8, straight alpha); false for an unknown name. The caller unloads the image.
+    public static bool TryGenerate(string name, out Raylib_cs.Image image)
+    {
+        if (!Recipes.TryGetValue(name, out var recipe))
+        {
+            image = default;
+            return false;
+        }
+        using var canvas = new Canvas(recipe.Width, recipe.Height);
+        recipe.Draw(canvas);
+        image = canvas.TakeImage();
+        return true;
+    }
+
+    private static Dictionary<string, Recipe> Build()
+    {
+        var all = new Dictionary<string, Recipe>(StringComparer.Ordinal);
+        void Add(string name, int w, int h, Action<Canvas> draw)
+        {
+            all.Add(name, new Recipe(w, h, draw));
+            Order.Add(name);
+        }
+
+        foreach (var (name, draw) in Flags.All) Add(name, 192, 128, draw);
+        foreach (var (name, draw) in Avatars.All) Add(name, 256, 256, draw);
+        foreach (var (name, draw) in Crowns.All) Add(name, 128, 128, draw);
+        foreach (var (name, draw) in Icons.All) Add(name, 128, 128, draw);
+        foreach (var (name, draw) in CardPictures.All) Add(name, 256, 256, draw);
+        foreach (var (name, draw) in DeckThumbs.All) Add(name, 256, 256, draw);
+        Add("logo", 512, 256, Logo.Draw);
+        return all;
+    }
+}
