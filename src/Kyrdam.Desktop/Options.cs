@@ -1,6 +1,22 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
 
 namespace Kyrdam.Desktop;
+
+/// <summary>A window size in pixels.</summary>
+internal readonly record struct WindowSize(int Width, int Height)
+{
+    public const int Min = 64;
+    public const int Max = 16384;
+
+    public static readonly WindowSize Default = new(540, 960);
+
+    public override string ToString() => $"{Width}x{Height}";
+}
+
+/// <summary>Pixel insets from the left, bottom, right and top edges, as a notch or rounded corners take them.</summary>
+internal readonly record struct Insets(int Left, int Bottom, int Right, int Top);
 
 /// <summary>The program's command-line options.</summary>
 internal sealed class Options
@@ -18,6 +34,7 @@ internal sealed class Options
     public static readonly Option<int?> Seed = new("--seed")
     {
         Description = "Seed of the random source, to replay a game",
+        CustomParser = ParseSeed,
     };
 
     public static readonly Option<string?> Content = new("--content")
@@ -30,6 +47,33 @@ internal sealed class Options
         Description = "Validate the content folder, print a summary and every problem, and exit",
     };
 
+    public static readonly Option<WindowSize> Size = new("--size")
+    {
+        Description = "Window size in pixels, WIDTHxHEIGHT (default 540x960)",
+        HelpName = "WxH",
+        DefaultValueFactory = _ => WindowSize.Default,
+        CustomParser = ParseSize,
+    };
+
+    public static readonly Option<Insets?> SafeArea = new("--safe-area")
+    {
+        Description = "Simulate a notch: pixel insets from the left, bottom, right and top edges, l,b,r,t",
+        HelpName = "l,b,r,t",
+        CustomParser = ParseInsets,
+    };
+
+    public static readonly Option<string?> Screenshot = new("--screenshot")
+    {
+        Description = "Draw the start-up screen, save it as a PNG file and exit",
+        HelpName = "FILE",
+    };
+
+    public static readonly Option<string?> Tour = new("--tour")
+    {
+        Description = "Show every screen in turn, save each as DIR/<screen>.png and exit",
+        HelpName = "DIR",
+    };
+
     public static RootCommand BuildCommand()
     {
         var command = new RootCommand("Kyrdam, a truth-or-dare party game for adult groups");
@@ -38,6 +82,87 @@ internal sealed class Options
         command.Options.Add(Seed);
         command.Options.Add(Content);
         command.Options.Add(CheckContent);
+        command.Options.Add(Size);
+        command.Options.Add(SafeArea);
+        command.Options.Add(Screenshot);
+        command.Options.Add(Tour);
         return command;
     }
+
+    /// <summary>What is wrong with options that are each valid but not together; null when nothing.</summary>
+    public static string? CheckTogether(ParseResult options)
+    {
+        if (options.GetValue(Screenshot) is not null && options.GetValue(Tour) is not null)
+            return "--screenshot and --tour cannot be used together";
+        var size = options.GetValue(Size);
+        if (options.GetValue(SafeArea) is { } insets && (insets.Left + insets.Right >= size.Width || insets.Bottom + insets.Top >= size.Height))
+            return $"--safe-area {insets.Left},{insets.Bottom},{insets.Right},{insets.Top} leaves nothing of a {size} window";
+        return null;
+    }
+
+    /// <summary>"540x960" (an "X" or "×" works too).</summary>
+    internal static bool TryParseSize(string text, out WindowSize size, out string error)
+    {
+        size = default;
+        var parts = text.Trim().Split(['x', 'X', '×']);
+        if (parts.Length != 2 || !TryInt(parts[0], out var width) || !TryInt(parts[1], out var height))
+        {
+            error = $"--size expects WIDTHxHEIGHT in pixels, like 540x960, not \"{text}\"";
+            return false;
+        }
+
+        if (width is < WindowSize.Min or > WindowSize.Max || height is < WindowSize.Min or > WindowSize.Max)
+        {
+            error = $"--size {text}: each side must be from {WindowSize.Min} to {WindowSize.Max} pixels";
+            return false;
+        }
+
+        size = new WindowSize(width, height);
+        error = "";
+        return true;
+    }
+
+    /// <summary>"0,0,0,44": four whole numbers of pixels, none negative.</summary>
+    internal static bool TryParseInsets(string text, out Insets insets, out string error)
+    {
+        insets = default;
+        var parts = text.Split(',');
+        var values = new int[4];
+        if (parts.Length != 4 || parts.Select((part, i) => TryInt(part, out values[i]) && values[i] >= 0).Contains(false))
+        {
+            error = $"--safe-area expects four pixel insets from the left, bottom, right and top, like 0,34,0,44, not \"{text}\"";
+            return false;
+        }
+
+        insets = new Insets(values[0], values[1], values[2], values[3]);
+        error = "";
+        return true;
+    }
+
+    private static bool TryInt(string text, out int value) =>
+        int.TryParse(text.Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out value);
+
+    private static WindowSize ParseSize(ArgumentResult result)
+    {
+        if (TryParseSize(Single(result), out var size, out var error)) return size;
+        result.AddError(error);
+        return WindowSize.Default;
+    }
+
+    private static Insets? ParseInsets(ArgumentResult result)
+    {
+        if (TryParseInsets(Single(result), out var insets, out var error)) return insets;
+        result.AddError(error);
+        return null;
+    }
+
+    private static int? ParseSeed(ArgumentResult result)
+    {
+        var text = Single(result);
+        if (int.TryParse(text.Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed)) return seed;
+        result.AddError($"--seed expects a whole number, not \"{text}\"");
+        return null;
+    }
+
+    private static string Single(ArgumentResult result) => result.Tokens.Count > 0 ? result.Tokens[^1].Value : "";
 }

@@ -1,21 +1,34 @@
 using System.CommandLine;
+using Kyrdam.Desktop.Window;
 using Kyrdam.Engine.Core;
 using Kyrdam.Engine.Logging;
 using Kyrdam.Engine.Platform;
 using Kyrdam.Engine.Storage;
 using Kyrdam.Engine.UI;
 using Kyrdam.Game.Content;
-using Kyrdam.Game.Shell;
 
 namespace Kyrdam.Desktop;
 
 internal static class Program
 {
+    /// <summary>Exit code of a command line or a content folder the game cannot use.</summary>
+    private const int BadInput = 2;
+
     private static int Main(string[] args)
     {
         var command = Options.BuildCommand();
         command.SetAction(Run);
-        return command.Parse(args).Invoke();
+        var parsed = command.Parse(args);
+        var errors = parsed.Errors.Select(error => error.Message).ToList();
+        if (errors.Count == 0 && Options.CheckTogether(parsed) is { } conflict) errors.Add(conflict);
+        if (errors.Count > 0)
+        {
+            foreach (var error in errors) Console.Error.WriteLine($"kyrdam: {error}");
+            Console.Error.WriteLine("kyrdam: see --help for the options");
+            return BadInput;
+        }
+
+        return parsed.Invoke();
     }
 
     private static int Run(ParseResult options)
@@ -25,17 +38,6 @@ internal static class Program
 
         using var stderr = new TextLogSink(Console.Error);
         Log.AddSink(stderr);
-        GameContent content;
-        try
-        {
-            content = ContentLoader.Load(contentRoot);
-        }
-        catch (ContentException e)
-        {
-            Console.Error.WriteLine($"kyrdam: broken content: {e.Message}");
-            return 2;
-        }
-
         var prefsPath = UserPaths.PreferencesFile(options.GetValue(Options.Prefs), Environment.GetEnvironmentVariable);
         using var logFile = TextLogSink.ToFile(UserPaths.LogFile(prefsPath));
         Log.AddSink(logFile);
@@ -48,19 +50,24 @@ internal static class Program
             Random = new SeededRandom(options.GetValue(Options.Seed)),
             DeviceLanguage = language,
         };
+        Log.Info($"Kyrdam: content {contentRoot}, preferences {prefsPath}, device language {language}");
 
-        using var app = KyrdamScene.BuildAndLoad(content, services);
-        var game = app.Game;
-        Console.WriteLine($"Content: {content.Root}");
-        Console.WriteLine($"Preferences: {prefsPath}");
-        Console.WriteLine($"Languages: {string.Join(", ", app.Localization.GetLanguages().Select(l => $"{l.Key} ({l.Value})"))}");
-        Console.WriteLine($"Current language: {app.Localization.GetCurrentLanguageKeyName()}");
-        foreach (var deck in game.Decks)
-            Console.WriteLine($"Deck {deck.Title}: {deck.Cards.Length} cards{(game.IsDeckInUse(deck.Title) ? ", in use" : "")}");
-        Console.WriteLine($"Players: {string.Join(", ", game.GetPlayers().Select(p => p.Name))}");
-        Console.WriteLine($"Cards available: {game.CardsAvailable}");
-        app.Scene.NotifyQuit();
-        return 0;
+        var settings = new WindowSettings(options.GetValue(Options.Size), options.GetValue(Options.SafeArea),
+            options.GetValue(Options.Screenshot), options.GetValue(Options.Tour));
+        try
+        {
+            return DesktopLoop.Run(() => ContentLoader.Load(contentRoot), services, settings);
+        }
+        catch (ContentException e)
+        {
+            Console.Error.WriteLine($"kyrdam: broken content: {e.Message}");
+            return BadInput;
+        }
+        finally
+        {
+            Log.RemoveSink(logFile);
+            Log.RemoveSink(stderr);
+        }
     }
 
     /// <summary>Prints a line per language and deck, then every problem; 0 only when there is none.</summary>

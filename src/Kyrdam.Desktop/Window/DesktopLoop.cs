@@ -1,0 +1,335 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Kyrdam.Engine.Hosting;
+using Kyrdam.Engine.Logging;
+using Kyrdam.Engine.Platform;
+using Kyrdam.Engine.UI;
+using Kyrdam.Game.Content;
+using Kyrdam.Game.Screens;
+using Kyrdam.Game.Shell;
+using Raylib_cs;
+
+namespace Kyrdam.Desktop.Window;
+
+/// <summary>What the command line asks of the window.</summary>
+internal sealed record WindowSettings(WindowSize Size, Insets? SafeArea = null, string? Screenshot = null, string? Tour = null);
+
+/// <summary>
+/// The desktop window and its frame loop. Every frame polls input, feeds the host and runs the
+/// scene's frame; the frame is drawn and presented only when something changed, a sequence runs,
+/// input came or the window changed. Otherwise the loop only polls events and sleeps until the
+/// next frame time, so a still screen costs next to nothing.
+/// Closing the window, Ctrl+C and SIGTERM quit the same way: the scene hears OnApplicationQuit.
+/// </summary>
+internal sealed class DesktopLoop : IDisposable
+{
+    public const string Title = "Kyrdam";
+
+    /// <summary>Frames run before a screenshot, so the start-up screen has settled.</summary>
+    public const int FramesBeforeCapture = 3;
+
+    /// <summary>Frames run on each screen of the tour before it is saved.</summary>
+    public const int FramesPerTourScreen = 3;
+
+    /// <summary>At most this many more frames are run, while fonts are rasterised again or sequences still run.</summary>
+    public const int MostFramesToSettle = 120;
+
+    private const float CaptureStep = 1f / 60f;
+    private const double LongestStep = 0.25;
+
+    private readonly WindowSettings settings;
+    private readonly AppServices services;
+    private readonly KyrdamScene app;
+    private readonly RaylibRenderer renderer;
+    private readonly GameHost host;
+    private readonly InputReader input = new();
+    private readonly List<InputEvent> events = new();
+    private int appliedFrameRate;
+
+    /// <summary>Set by Ctrl+C or SIGTERM: the loop then quits as if the window were closed.</summary>
+    private static volatile bool signalled;
+
+    private DesktopLoop(WindowSettings settings, AppServices services, KyrdamScene app, RaylibRenderer renderer)
+    {
+        this.settings = settings;
+        this.services = services;
+        this.app = app;
+        this.renderer = renderer;
+        host = new GameHost(app.Scene, renderer);
+    }
+
+    private Display Display => services.Display;
+
+    /// <summary>
+    /// Opens the window, runs the game until it is closed (or the capture is done), returns the exit code.
+    /// The content is loaded, the fonts found and the scene built on another thread while the window
+    /// opens, hidden until they are ready; a <see cref="ContentException"/> from loading is rethrown
+    /// once the window is closed again, so broken content never shows a window.
+    /// </summary>
+    public static int Run(Func<GameContent> loadContent, AppServices services, WindowSettings settings)
+    {
+        // The game asks for its frame rate before any screen exists; the window applies it before building them.
+        TargetFPS.OnBeforeSceneLoadRuntimeMethod(services);
+        SetSize(services.Display, settings.SafeArea, settings.Size.Width, settings.Size.Height);
+        var regular = Task.Run(() => SystemFonts.Find(bold: false));
+        var bold = Task.Run(() => SystemFonts.Find(bold: true));
+        var preparing = Task.Run(async () => Prepare(loadContent(), services, await regular, await bold));
+        using var signals = ListenForSignals();
+
+        var capturing = settings.Screenshot is not null || settings.Tour is not null;
+        var frameRate = FrameRateOf(services.Display);
+        var noDisplay = DisplayProbe.WhyNoDisplay();
+        var opened = false;
+        if (noDisplay is null)
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
+            Raylib.InitWindow(settings.Size.Width, settings.Size.Height, Title);
+            opened = Raylib.IsWindowReady();
+            // Captures run their frames back to back on a fixed step: no reason to wait between them.
+            if (opened) Raylib.SetTargetFPS(capturing ? 0 : frameRate);
+        }
+
+        Prepared prepared;
+        try
+        {
+            prepared = preparing.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            if (opened) Raylib.CloseWindow();
+            throw;
+        }
+
+        if (!opened)
+        {
+            prepared.Dispose();
+            Console.Error.WriteLine($"kyrdam: could not open a window: {noDisplay ?? "Raylib could not create it"}");
+            return 1;
+        }
+
+        DesktopLoop? loop = null;
+        try
+        {
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(WindowSize.Min, WindowSize.Min);
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+
+            var renderer = new RaylibRenderer(prepared.Fonts, Theme.Night);
+            loop = new DesktopLoop(settings, services, prepared.App, renderer) { appliedFrameRate = capturing ? 0 : frameRate };
+            var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (width > 0 && height > 0) loop.host.Resize(width, height);
+            Log.Info($"Window {SizeText(services.Display)}, {frameRate} frames per second, {prepared.Fonts.CodepointCount} code points in the fonts");
+            return capturing ? loop.Capture() : loop.Interactive();
+        }
+        finally
+        {
+            if (loop is not null) loop.Dispose();
+            else prepared.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    /// <summary>What the window needs and can be made without it: the loaded scene and the fonts (not rasterised yet).</summary>
+    private sealed record Prepared(KyrdamScene App, FontCache Fonts) : IDisposable
+    {
+        public void Dispose()
+        {
+            Fonts.Dispose();
+            App.Dispose();
+        }
+    }
+
+    private static Prepared Prepare(GameContent content, AppServices services, string? regular, string? bold)
+    {
+        var fonts = new FontCache(ContentTexts(content), regular, bold);
+        var app = KyrdamScene.Build(content, services);
+        app.Scene.Load();
+        return new Prepared(app, fonts);
+    }
+
+    public void Dispose()
+    {
+        renderer.Dispose();
+        app.Dispose();
+    }
+
+    /// <summary>Every text the content can show: the string tables and the cards of every deck.</summary>
+    public static IEnumerable<string> ContentTexts(GameContent content)
+    {
+        foreach (var table in content.Localizations.Prepend(content.Keys))
+        foreach (var item in table.items)
+            if (item is not null) yield return item;
+        foreach (var set in content.Decks.deckSets)
+        foreach (var deck in set.decks)
+        {
+            yield return deck.Title;
+            foreach (var card in deck.Cards)
+            {
+                if (card.Title is { } title) yield return title;
+                if (card.Description is { } description) yield return description;
+            }
+        }
+    }
+
+    private static string SizeText(Display display) => $"{display.Width}x{display.Height}";
+
+    private static int FrameRateOf(Display display) => display.TargetFrameRate > 0 ? display.TargetFrameRate : TargetFPS.FramesPerSecond;
+
+    private static void SetSize(Display display, Insets? insets, int width, int height)
+    {
+        display.Width = width;
+        display.Height = height;
+        display.SafeArea = SafeRectOf(insets, width, height);
+    }
+
+    /// <summary>The safe area of a window with the given insets, origin at the lower left; null without insets.</summary>
+    public static SafeRect? SafeRectOf(Insets? insets, int width, int height) => insets is { } i
+        ? new SafeRect(i.Left, i.Bottom, Math.Max(i.Left, width - i.Right), Math.Max(i.Bottom, height - i.Top))
+        : null;
+
+    private int Interactive()
+    {
+        var clock = Stopwatch.StartNew();
+        var last = 0.0;
+        bool minimised = Raylib.IsWindowMinimized();
+        bool focused = Raylib.IsWindowFocused();
+        var frameSeconds = 1.0 / appliedFrameRate;
+
+        while (!signalled && !Raylib.WindowShouldClose())
+        {
+            var frameStart = clock.Elapsed.TotalSeconds;
+            var force = renderer.WantsRedraw;
+
+            if ((bool)Raylib.IsWindowMinimized() != minimised)
+            {
+                minimised = !minimised;
+                app.Scene.NotifyPause(minimised);
+                force = true;
+            }
+
+            if ((bool)Raylib.IsWindowFocused() != focused)
+            {
+                focused = !focused;
+                app.Scene.NotifyFocus(focused);
+                force = true;
+            }
+
+            var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (width > 0 && height > 0 && (width != Display.Width || height != Display.Height))
+            {
+                host.Resize(width, height);
+                Display.SafeArea = SafeRectOf(settings.SafeArea, width, height);
+                force = true;
+            }
+
+            events.Clear();
+            if (input.Read(events, renderer.Prepare)) force = true;
+            foreach (var happened in events) host.Enqueue(happened);
+
+            if (FrameRateOf(Display) != appliedFrameRate)
+            {
+                appliedFrameRate = FrameRateOf(Display);
+                Raylib.SetTargetFPS(appliedFrameRate);
+                frameSeconds = 1.0 / appliedFrameRate;
+            }
+
+            var step = (float)Math.Clamp(frameStart - last, 0, LongestStep);
+            last = frameStart;
+            var drawn = host.FramesDrawn;
+            host.RunFrame(step, force && !minimised);
+            if (renderer.InFrame) renderer.AbortFrame();
+            if (drawn == 0 && host.FramesDrawn > 0) LogFirstFrame();
+            if (host.FramesDrawn != drawn) continue; // EndDrawing waited for the frame time and polled the input
+
+            var rest = frameStart + frameSeconds - clock.Elapsed.TotalSeconds;
+            if (rest > 0) Thread.Sleep(TimeSpan.FromSeconds(rest));
+            Raylib.PollInputEvents();
+        }
+
+        Log.Info(signalled ? "Stopped by a signal" : "Window closed");
+        app.Scene.NotifyQuit();
+        return 0;
+    }
+
+    private static void LogFirstFrame()
+    {
+        using var self = Process.GetCurrentProcess();
+        Log.Info($"First frame shown, {(DateTime.Now - self.StartTime).TotalMilliseconds:F0} ms after the start");
+    }
+
+    /// <summary>--screenshot and --tour: fixed steps, every frame drawn, frames saved as PNG files.</summary>
+    private int Capture()
+    {
+        if (settings.Screenshot is { } file)
+        {
+            Frames(FramesBeforeCapture);
+            var saved = CaptureFrame(file);
+            app.Scene.NotifyQuit();
+            return saved ? 0 : 1;
+        }
+
+        var folder = Path.GetFullPath(settings.Tour!);
+        Directory.CreateDirectory(folder);
+        var failed = 0;
+        Frames(FramesBeforeCapture);
+        foreach (var key in ScreenKeys.All.TakeWhile(_ => !signalled))
+        {
+            app.Switcher.SwitchToCanvas(key);
+            Frames(FramesPerTourScreen);
+            if (!CaptureFrame(Path.Combine(folder, key + ".png"))) failed++;
+        }
+
+        app.Scene.NotifyQuit();
+        Log.Info($"Tour: {ScreenKeys.All.Length - failed} screens saved in {folder}");
+        return failed == 0 ? 0 : 1;
+    }
+
+    /// <summary>Runs and draws the frames, then more while something still changes (for at most two seconds of game time).</summary>
+    private void Frames(int count)
+    {
+        for (var i = 0; i < count || ((renderer.WantsRedraw || app.Scene.HasRunningSequences) && i < count + MostFramesToSettle); i++)
+        {
+            host.RunFrame(CaptureStep, forceDraw: true);
+            if (renderer.InFrame) renderer.AbortFrame();
+        }
+    }
+
+    private bool CaptureFrame(string path)
+    {
+        renderer.CaptureNextFrame(path);
+        host.RunFrame(CaptureStep, forceDraw: true);
+        if (renderer.InFrame) renderer.AbortFrame();
+        var saved = renderer.LastCaptureSaved == true;
+        if (saved) Log.Info($"Saved {Path.GetFullPath(path)}");
+        return saved;
+    }
+
+    /// <summary>Hears Ctrl+C and SIGTERM from the start, so even one during start-up ends with the quit notifications.</summary>
+    private static Registrations ListenForSignals()
+    {
+        var registrations = new Registrations();
+        foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
+        {
+            try
+            {
+                registrations.Add(PosixSignalRegistration.Create(signal, context =>
+                {
+                    context.Cancel = true;
+                    signalled = true;
+                }));
+            }
+            catch (PlatformNotSupportedException)
+            {
+                // Windows has no SIGTERM to hear; closing the window still quits cleanly.
+            }
+        }
+
+        return registrations;
+    }
+
+    private sealed class Registrations : List<PosixSignalRegistration>, IDisposable
+    {
+        public void Dispose() => ForEach(registration => registration.Dispose());
+    }
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+using System.Text;
+using Kyrdam.Engine.UI;
+using Raylib_cs;
+
+namespace Kyrdam.Desktop.Window;
+
+/// <summary>
+/// Turns Raylib's input state of the last poll into the UI's events: the left mouse button is a
+/// finger (press, moves while pressed, release), the wheel scrolls, typed characters, Backspace
+/// (repeating while held), Enter and Escape. F11 is the window's own: full screen on and off.
+/// </summary>
+internal sealed class InputReader
+{
+    private readonly StringBuilder typed = new();
+    private Vector2 lastPointer;
+    private bool pointerDown;
+
+    /// <summary>Adds the events since the last poll; true when there was any (the frame is then drawn).</summary>
+    public bool Read(List<InputEvent> events, Action<string> beforeTyped)
+    {
+        var start = events.Count;
+        var position = Raylib.GetMousePosition();
+
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            pointerDown = true;
+            events.Add(new InputEvent.PointerDown(position));
+        }
+        else if (pointerDown && position != lastPointer && Raylib.IsMouseButtonDown(MouseButton.Left))
+        {
+            events.Add(new InputEvent.PointerMove(position));
+        }
+
+        if (pointerDown && Raylib.IsMouseButtonReleased(MouseButton.Left))
+        {
+            pointerDown = false;
+            events.Add(new InputEvent.PointerUp(position));
+        }
+
+        lastPointer = position;
+
+        var wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0) events.Add(new InputEvent.Wheel(wheel, position));
+
+        typed.Clear();
+        for (var code = Raylib.GetCharPressed(); code != 0; code = Raylib.GetCharPressed())
+            if (code >= 0x20 && System.Text.Rune.IsValid(code)) typed.Append(char.ConvertFromUtf32(code));
+        if (typed.Length > 0)
+        {
+            var text = typed.ToString();
+            beforeTyped(text);
+            events.Add(new InputEvent.Text(text));
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))
+            events.Add(new InputEvent.KeyPress(Key.Backspace));
+        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))
+            events.Add(new InputEvent.KeyPress(Key.Enter));
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+            events.Add(new InputEvent.KeyPress(Key.Escape));
+
+        var toggled = Raylib.IsKeyPressed(KeyboardKey.F11);
+        if (toggled) Raylib.ToggleBorderlessWindowed();
+        return toggled || events.Count > start;
+    }
+}

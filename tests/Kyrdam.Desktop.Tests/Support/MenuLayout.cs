@@ -1,0 +1,33 @@
+using Kyrdam.Engine.Hosting;
+using Kyrdam.Engine.Platform;
+using Kyrdam.Engine.UI;
+using Kyrdam.Game.Content;
+using Kyrdam.Game.Shell;
+
+namespace Kyrdam.Desktop.Tests.Support;
+
+/// <summary>Where the main menu places its parts on a 540×960 display: the same layout the window draws.</summary>
+public static class MenuLayout
+{
+    public const int Width = 540;
+    public const int Height = 960;
+
+    private static readonly Lazy<Dictionary<string, RectF>> rects = new(Lay);
+
+    /// <summary>The display rectangle of a part of the main menu, by its object name.</summary>
+    public static RectF Of(string name) => rects.Value[name];
+
+    private static Dictionary<string, RectF> Lay()
+    {
+        var content = ContentLoader.Load(Path.Combine(AppContext.BaseDirectory, "content"));
+        var services = AppServices.ForTests();
+        services.Display.Width = Width;
+        services.Display.Height = Height;
+        using var app = KyrdamScene.BuildAndLoad(content, services);
+        var host = new HeadlessHost(app.Scene).Frames(2);
+        var menu = host.Get(ScreenKeys.MainMenu);
+        return new[] { "title", "start" }.ToDictionary(name => name,
+            name => host.Ui.RectOf(menu.FindDeep(name) ?? throw new InvalidOperationException($"the main menu has no {name}"))
+                ?? throw new InvalidOperationException($"the main menu's {name} is not drawn"));
+    }
+}
