@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Measures the game's window against a bare Raylib-cs program (bench/BareRaylib) under X:
-#   start-up: from launch until the first frame is on screen and the program has exited
-#             (the game with --screenshot, the bare program drawing one frame), median of 5 runs;
+#   start-up: from launch until the first frame is on screen, as each program logs it, and
+#             until the game has saved a --screenshot and exited against the bare program
+#             drawing one frame and exiting; medians of 5 runs;
 #   memory:   peak resident set size of one such run (/usr/bin/time -v);
 #   CPU:      share of one core used from 3 s to 13 s after launch on a still screen
 #             (the game's main menu; the bare program redrawing its frame at 60 fps).
@@ -59,6 +60,19 @@ startup_ms() {
   fi
 }
 
+# Median time from the process start to its first frame on screen, as the program itself logs it
+# ("First frame shown, N ms after the start"), then the program is stopped.
+first_frame_ms() {
+  for _ in $(seq "$RUNS"); do
+    "$@" >/dev/null 2>"$work/frame.txt" &
+    local pid=$!
+    for _ in $(seq 100); do grep -q "First frame shown" "$work/frame.txt" && break; sleep 0.05; done
+    kill -TERM "$pid" 2>/dev/null || true
+    wait "$pid" 2>/dev/null || true
+    grep -o "First frame shown, [0-9]*" "$work/frame.txt" | grep -o "[0-9]*$"
+  done | sort -n | awk '{ a[NR] = $1 } END { print a[int((NR + 1) / 2)] }'
+}
+
 # Peak resident memory in MiB of one run.
 peak_mib() {
   /usr/bin/time -v "$@" >/dev/null 2>"$work/time.txt"
@@ -80,6 +94,8 @@ cpu_percent() {
 }
 
 echo "Start-up (median of $RUNS)..."
+game_frame=$(first_frame_ms "${game[@]}")
+bare_frame=$(first_frame_ms "${bare[@]}" --static 30)
 game_start=$(startup_ms "${game[@]}" --screenshot "$work/shot.png")
 bare_start=$(startup_ms "${bare[@]}")
 echo "Peak memory..."
@@ -93,7 +109,8 @@ ratio() { awk -v a="$1" -v b="$2" 'BEGIN { if (b > 0) printf "%.3g", a / b; else
 
 echo
 printf '%-34s %12s %12s %8s\n' "" "Kyrdam" "bare Raylib" "ratio"
-printf '%-34s %12s %12s %8s\n' "start to first frame, exit (ms)" "$game_start" "$bare_start" "$(ratio "$game_start" "$bare_start")"
+printf '%-34s %12s %12s %8s\n' "start to first frame (ms)" "$game_frame" "$bare_frame" "$(ratio "$game_frame" "$bare_frame")"
+printf '%-34s %12s %12s %8s\n' "start to saved screenshot, exit (ms)" "$game_start" "$bare_start" "$(ratio "$game_start" "$bare_start")"
 printf '%-34s %12s %12s %8s\n' "peak memory (MiB)" "$game_mem" "$bare_mem" "$(ratio "$game_mem" "$bare_mem")"
 printf '%-34s %12s %12s %8s\n' "CPU, still screen (% of a core)" "$game_cpu" "$bare_cpu" "$(ratio "$game_cpu" "$bare_cpu")"
 echo

@@ -13,6 +13,7 @@ if (!Raylib.IsWindowReady()) return 1;
 Raylib.SetTargetFPS(60);
 
 var end = Raylib.GetTime() + seconds;
+var first = true;
 do
 {
     Raylib.BeginDrawing();
@@ -20,6 +21,13 @@ do
     Raylib.DrawText("KYRDAM", 150, 300, 58, new Color(255, 244, 224, 255));
     Raylib.DrawText("A bare Raylib-cs frame", 120, 480, 28, Color.White);
     Raylib.EndDrawing();
+    if (first)
+    {
+        // The same line as the game's, measured the same way, for bench/measure.sh.
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        Console.Error.WriteLine($"First frame shown, {(DateTime.Now - self.StartTime).TotalMilliseconds:F0} ms after the start");
+        first = false;
+    }
 }
 while (Raylib.GetTime() < end && !Raylib.WindowShouldClose());
 
