@@ -76,6 +76,12 @@ public sealed class GameObject
         return child;
     }
 
+    /// <summary>
+    /// Makes a new copy of a template (a function that builds the object with its children and
+    /// components) the last child; under a visible parent its components are created at once.
+    /// </summary>
+    public GameObject Instantiate(Func<GameObject> template) => AttachChild(template());
+
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
 
     public T AddComponent<T>(T component) where T : Component

@@ -79,6 +79,35 @@ public sealed class UiTests : IDisposable
     }
 
     [Fact]
+    public void Records_made_from_a_template_are_live_at_once_and_an_animator_plays_a_trigger_over_its_duration()
+    {
+        GameObject Card()
+        {
+            var card = new GameObject("card");
+            card.Rect.At(0.5f, 0.5f, 100, 140);
+            var animator = card.AddComponent(new Animator());
+            animator.Clips["flip"] = new AnimationClip(0.2f, (item, t) => item.Rect.LocalScale = new Vector3(Math.Abs(1 - 2 * t), 1, 1));
+            return card;
+        }
+
+        var first = screen.Instantiate(Card);
+        var second = screen.Instantiate(Card);
+        Assert.Equal([first, second], screen.Children);
+        Assert.True(second.GetRequiredComponent<Animator>().IsCreated);
+
+        var flip = first.GetRequiredComponent<Animator>();
+        flip.SetTrigger("flip");
+        host.Advance(0.1);
+        Assert.True(flip.IsPlaying);
+        Assert.InRange(first.Rect.LocalScale.X, 0f, 0.2f); // half way: edge on
+        host.Advance(0.15);
+        Assert.False(flip.IsPlaying);
+        Assert.Equal(1f, first.Rect.LocalScale.X);
+        flip.SetTrigger("unknown");
+        Assert.Equal(("unknown", false), (flip.LastTrigger, flip.IsPlaying));
+    }
+
+    [Fact]
     public void A_press_that_leaves_the_button_before_release_is_no_click()
     {
         AddButton(screen, "ok");
