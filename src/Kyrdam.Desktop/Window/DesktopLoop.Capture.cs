@@ -1,0 +1,55 @@
+using Kyrdam.Engine.Logging;
+using Kyrdam.Game.Shell;
+
+namespace Kyrdam.Desktop.Window;
+
+/// <summary>The capture modes: --screenshot saves the start-up screen, --tour every screen.</summary>
+internal sealed partial class DesktopLoop
+{
+    /// <summary>--screenshot and --tour: fixed steps, every frame drawn, frames saved as PNG files.</summary>
+    private int Capture()
+    {
+        if (settings.Screenshot is { } file)
+        {
+            Frames(FramesBeforeCapture);
+            var saved = CaptureFrame(file);
+            app.Scene.NotifyQuit();
+            return saved ? 0 : 1;
+        }
+
+        var folder = Path.GetFullPath(settings.Tour!);
+        Directory.CreateDirectory(folder);
+        var failed = 0;
+        Frames(FramesBeforeCapture);
+        foreach (var key in ScreenKeys.All.TakeWhile(_ => !signalled))
+        {
+            app.Switcher.SwitchToCanvas(key);
+            Frames(FramesPerTourScreen);
+            if (!CaptureFrame(Path.Combine(folder, key + ".png"))) failed++;
+        }
+
+        app.Scene.NotifyQuit();
+        Log.Info($"Tour: {ScreenKeys.All.Length - failed} screens saved in {folder}");
+        return failed == 0 ? 0 : 1;
+    }
+
+    /// <summary>Runs and draws the frames, then more while something still changes (for at most two seconds of game time).</summary>
+    private void Frames(int count)
+    {
+        for (var i = 0; i < count || ((renderer.WantsRedraw || app.Scene.HasRunningSequences) && i < count + MostFramesToSettle); i++)
+        {
+            host.RunFrame(CaptureStep, forceDraw: true);
+            if (renderer.InFrame) renderer.AbortFrame();
+        }
+    }
+
+    private bool CaptureFrame(string path)
+    {
+        renderer.CaptureNextFrame(path);
+        host.RunFrame(CaptureStep, forceDraw: true);
+        if (renderer.InFrame) renderer.AbortFrame();
+        var saved = renderer.LastCaptureSaved == true;
+        if (saved) Log.Info($"Saved {Path.GetFullPath(path)}");
+        return saved;
+    }
+}
