@@ -107,8 +107,15 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         var (raylibFont, size) = fonts.Get(font, pixelSize);
         // Whole pixels, so the glyphs of a font rasterised at this size land on the pixel grid.
         var top = new Vector2(MathF.Round(position.X), MathF.Round(position.Y + size * LineGap / 2));
-        Raylib.DrawTextEx(raylibFont, text, top, size, 0, ToRaylib(color));
+        Raylib.DrawTextEx(raylibFont, Spaced(text), top, size, 0, ToRaylib(color));
     }
+
+    /// <summary>
+    /// No-break spaces (French puts them before "?", "!", ":" and ";") drawn as plain spaces: Raylib
+    /// gives them no width. The layout has already kept them from breaking the line.
+    /// </summary>
+    private static string Spaced(string text) =>
+        text.AsSpan().IndexOfAny('\u00A0', '\u202F') < 0 ? text : text.Replace('\u00A0', ' ').Replace('\u202F', ' ');
 
     public float MeasureWidth(string text, FontRef font, float pixelSize)
     {
@@ -118,7 +125,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         if (widths.TryGetValue(key, out var width)) return width;
         fonts.AddFrom(text);
         var (raylibFont, drawSize) = fonts.Get(font, size);
-        width = Raylib.MeasureTextEx(raylibFont, text, drawSize, 0).X;
+        width = Raylib.MeasureTextEx(raylibFont, Spaced(text), drawSize, 0).X;
         if (widths.Count >= MeasureCacheLimit) widths.Clear();
         widths[key] = width;
         return width;
