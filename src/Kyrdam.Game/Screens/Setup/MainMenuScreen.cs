@@ -17,9 +17,9 @@ public static class MainMenuScreen
 
         UiKit.CaptionButton(safe, "start", "menu.start", Theme.Coral, menu.OnStartClick).GameObject.Rect.At(0.5f, 0.5f, 400, 88);
         UiKit.CaptionButton(safe, "catalog", "menu.catalog", Theme.Violet, menu.OnCatalogClick).GameObject.Rect.At(0.5f, 0.39f, 400, Theme.ButtonHeight);
-        UiKit.CaptionButton(safe, "rules", "menu.rules", Theme.Violet, menu.OnRulesClick).GameObject.Rect.At(0.5f, 0.295f, 400, Theme.ButtonHeight);
-        UiKit.CaptionButton(safe, "more", "menu.more", Theme.NightLight, menu.OnMoreClick, Theme.Teal).GameObject.Rect.At(0.5f, 0.185f, 194, 64, -103);
-        UiKit.CaptionButton(safe, "feedback", "menu.feedback", Theme.NightLight, menu.OnFeedbackClick, Theme.Teal).GameObject.Rect.At(0.5f, 0.185f, 194, 64, 103);
+        UiKit.CaptionButton(safe, "rules", "menu.rules", Theme.Violet, menu.OnRulesClick).GameObject.Rect.At(0.5f, 0.285f, 400, Theme.ButtonHeight);
+        UiKit.CaptionButton(safe, "more", "menu.more", Theme.NightLight, menu.OnMoreClick, Theme.Teal).GameObject.Rect.At(0.5f, 0.175f, 194, 64, -103);
+        UiKit.CaptionButton(safe, "feedback", "menu.feedback", Theme.NightLight, menu.OnFeedbackClick, Theme.Teal).GameObject.Rect.At(0.5f, 0.175f, 194, 64, 103);
 
         LanguageButton(safe);
         return menu;
