@@ -27,8 +27,6 @@ public class GameHost
 
     public Platform.Display Display => Scene.Services.Display;
 
-    public long FramesRun { get; private set; }
-
     public long FramesDrawn { get; private set; }
 
     public void Enqueue(InputEvent input) => pending.Enqueue(input);
@@ -42,7 +40,6 @@ public class GameHost
         pending.Clear();
         Ui.Dispatch(input);
         Scene.RunFrame(deltaSeconds);
-        FramesRun++;
         if (forceDraw || NeedsRedraw) Draw();
     }
 

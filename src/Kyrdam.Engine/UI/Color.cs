@@ -20,7 +20,4 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     public Color WithAlpha(float alpha) => this with { A = alpha };
 
     public Color Times(Color other) => new(R * other.R, G * other.G, B * other.B, A * other.A);
-
-    public static Color Lerp(Color a, Color b, float t) =>
-        new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
 }

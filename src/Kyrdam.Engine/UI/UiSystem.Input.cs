@@ -1,6 +1,5 @@
 using System.Numerics;
 using Kyrdam.Engine.Logging;
-using Kyrdam.Engine.Scene;
 
 namespace Kyrdam.Engine.UI;
 

@@ -34,13 +34,15 @@ public sealed class PredefinedPlayers
     /// <summary>Frees a row; a row number outside the table (a stale record) is ignored.</summary>
     public void FreePredefinedPlayer(int predefinedIndex, Sex sex)
     {
-        var inUse = sex == Sex.Male ? playersInUse : playersInUseFemale;
-        if (predefinedIndex >= 0 && predefinedIndex < inUse.Length) inUse[predefinedIndex] = false;
+        if (IsRow(predefinedIndex, sex)) InUse(sex)[predefinedIndex] = false;
     }
 
-    public bool IsInUse(int predefinedIndex, Sex sex) =>
-        (sex == Sex.Male ? playersInUse : playersInUseFemale) is var inUse
-        && predefinedIndex >= 0 && predefinedIndex < inUse.Length && inUse[predefinedIndex];
+    public bool IsInUse(int predefinedIndex, Sex sex) => IsRow(predefinedIndex, sex) && InUse(sex)[predefinedIndex];
+
+    /// <summary>The in-use flags of the male table for Male, of the female table for any other value.</summary>
+    private bool[] InUse(Sex sex) => sex == Sex.Male ? playersInUse : playersInUseFemale;
+
+    private bool IsRow(int predefinedIndex, Sex sex) => predefinedIndex >= 0 && predefinedIndex < InUse(sex).Length;
 
     private static TODPlayer Take(TODPlayer[] table, bool[] inUse)
     {

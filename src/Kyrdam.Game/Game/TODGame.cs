@@ -38,8 +38,6 @@ public sealed partial class TODGame : Component, IEventSender
 
     public int DecksInUseCount => decksInUse.Count;
 
-    public bool Initialized => initialized;
-
     public CallbackList<EventData> PostEvent { get; } = new();
 
     protected override void OnCreated()
