@@ -6,6 +6,7 @@ using Kyrdam.Engine.Platform;
 using Kyrdam.Engine.Storage;
 using Kyrdam.Engine.UI;
 using Kyrdam.Game.Content;
+using Kyrdam.Game.Localization;
 
 namespace Kyrdam.Desktop;
 
@@ -13,6 +14,9 @@ internal static class Program
 {
     /// <summary>Exit code of a command line or a content folder the game cannot use.</summary>
     private const int BadInput = 2;
+
+    /// <summary>The name of the preferences folder, the log file and the KYRDAM_PREFS variable.</summary>
+    private const string ApplicationName = "kyrdam";
 
     private static int Main(string[] args)
     {
@@ -38,17 +42,18 @@ internal static class Program
 
         using var stderr = new TextLogSink(Console.Error);
         Log.AddSink(stderr);
-        var prefsPath = UserPaths.PreferencesFile(options.GetValue(Options.Prefs), Environment.GetEnvironmentVariable);
-        using var logFile = TextLogSink.ToFile(UserPaths.LogFile(prefsPath));
+        var prefsPath = UserPaths.PreferencesFile(ApplicationName, options.GetValue(Options.Prefs), Environment.GetEnvironmentVariable);
+        using var logFile = TextLogSink.ToFile(UserPaths.LogFile(ApplicationName, prefsPath));
         Log.AddSink(logFile);
-        var language = options.GetValue(Options.Lang) is { } lang
-            ? DeviceLanguageDetector.Parse(lang)
-            : DeviceLanguageDetector.Detect(Environment.GetEnvironmentVariable);
+        var locale = options.GetValue(Options.Lang) ?? DeviceLocale.Detect(Environment.GetEnvironmentVariable);
+        var language = DeviceLanguages.FromLocale(locale);
+        if (options.GetValue(Options.Lang) is not null && language == DeviceLanguage.Unknown)
+            Log.Warning($"Unknown language \"{locale}\" for --lang; use one of: {string.Join(", ", DeviceLanguages.Codes)}");
         var services = new AppServices
         {
             Preferences = new FilePreferences(prefsPath),
             Random = new SeededRandom(options.GetValue(Options.Seed)),
-            DeviceLanguage = language,
+            DeviceLocale = locale,
         };
         Log.Info($"Kyrdam: content {contentRoot}, preferences {prefsPath}, device language {language}");
 

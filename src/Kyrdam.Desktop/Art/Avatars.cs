@@ -7,10 +7,10 @@ internal static class Avatars
     private static readonly Rgba Skin = Rgba.Hex(0xFFD2B0);
     private static readonly Rgba Blush = Rgba.Hex(0xFF7A8A, 0.55f);
 
-    private static readonly Action<Canvas>[] Faces =
+    private static readonly Action<PixelCanvas>[] Faces =
         [Monkey, Fox, Dog, Cat, Ram, Panda, Dapper, Bunny, KittenGirl, Bee, Queen, Frog];
 
-    public static IEnumerable<(string Name, Action<Canvas> Draw)> All
+    public static IEnumerable<(string Name, Action<PixelCanvas> Draw)> All
     {
         get
         {
@@ -22,13 +22,13 @@ internal static class Avatars
         }
     }
 
-    private static void Badge(Canvas c, Rgba colour)
+    private static void Badge(PixelCanvas c, Rgba colour)
     {
         c.Fill(new Circle(128, 128, 124), colour);
         c.Fill(new Circle(128, 128, 114).Outline(5), colour.Lighter(0.3f));
     }
 
-    private static void Eye(Canvas c, float x, float y, float r, Rgba? iris = null)
+    private static void Eye(PixelCanvas c, float x, float y, float r, Rgba? iris = null)
     {
         c.Fill(new Circle(x, y, r), Palette.White);
         if (iris is { } ring) c.Fill(new Circle(x, y + r * 0.12f, r * 0.72f), ring);
@@ -36,22 +36,22 @@ internal static class Avatars
         c.Fill(new Circle(x + r * 0.2f, y - r * 0.1f, r * 0.2f), Palette.White);
     }
 
-    private static void DotEye(Canvas c, float x, float y, float r)
+    private static void DotEye(PixelCanvas c, float x, float y, float r)
     {
         c.Fill(new Circle(x, y, r), Ink);
         c.Fill(new Circle(x + r * 0.35f, y - r * 0.35f, r * 0.35f), Palette.White);
     }
 
-    private static void Smile(Canvas c, float x, float y, float r, float t = 7) =>
+    private static void Smile(PixelCanvas c, float x, float y, float r, float t = 7) =>
         c.Fill(new Arc(x, y, r, t, 25, 130), Ink);
 
-    private static void Cheeks(Canvas c, float dx, float y, float r = 13)
+    private static void Cheeks(PixelCanvas c, float dx, float y, float r = 13)
     {
         c.Fill(new Circle(128 - dx, y, r), Blush);
         c.Fill(new Circle(128 + dx, y, r), Blush);
     }
 
-    private static void Monkey(Canvas c)
+    private static void Monkey(PixelCanvas c)
     {
         Badge(c, Palette.Sunflower);
         var fur = Palette.Brown;
@@ -72,7 +72,7 @@ internal static class Avatars
         c.Fill(new Arc(128, 148, 30, 8, 25, 130), Ink);
     }
 
-    private static void Fox(Canvas c)
+    private static void Fox(PixelCanvas c)
     {
         Badge(c, Palette.Teal);
         var fur = Palette.Orange;
@@ -92,7 +92,7 @@ internal static class Avatars
         c.Fill(new Arc(140, 182, 12, 5, 10, 150), Ink);
     }
 
-    private static void Dog(Canvas c)
+    private static void Dog(PixelCanvas c)
     {
         Badge(c, Palette.Coral);
         var fur = Rgba.Hex(0xF2D3A4);
@@ -110,7 +110,7 @@ internal static class Avatars
         c.Fill(new Arc(142, 166, 14, 6, 30, 150), Ink);
     }
 
-    private static void Cat(Canvas c)
+    private static void Cat(PixelCanvas c)
     {
         Badge(c, Palette.Violet.Lighter(0.15f));
         var fur = Rgba.Hex(0xB8BCCB);
@@ -132,7 +132,7 @@ internal static class Avatars
         }
     }
 
-    private static void Ram(Canvas c)
+    private static void Ram(PixelCanvas c)
     {
         Badge(c, Palette.Sky);
         var wool = Palette.Cream;
@@ -158,7 +158,7 @@ internal static class Avatars
         c.Fill(new Arc(128, 172, 14, 5, 35, 110), Ink);
     }
 
-    private static void Panda(Canvas c)
+    private static void Panda(PixelCanvas c)
     {
         Badge(c, Palette.Leaf);
         c.Fill(new Circle(66, 66, 28), Ink);
@@ -176,7 +176,7 @@ internal static class Avatars
         Cheeks(c, 56, 168);
     }
 
-    private static void Dapper(Canvas c)
+    private static void Dapper(PixelCanvas c)
     {
         Badge(c, Palette.Orange);
         c.Fill(new Polygon(Geometry.Points(70, 256, 128, 196, 186, 256)), Palette.White);
@@ -203,7 +203,7 @@ internal static class Avatars
         c.Fill(new Circle(128, 222, 9), tie.Darker(0.2f));
     }
 
-    private static void Bunny(Canvas c)
+    private static void Bunny(PixelCanvas c)
     {
         Badge(c, Palette.Pink);
         foreach (var s in new[] { -1f, 1f })
@@ -222,7 +222,7 @@ internal static class Avatars
         Cheeks(c, 52, 172);
     }
 
-    private static void KittenGirl(Canvas c)
+    private static void KittenGirl(PixelCanvas c)
     {
         Badge(c, Palette.Teal);
         var hair = Rgba.Hex(0x4A2C2A);
@@ -250,7 +250,7 @@ internal static class Avatars
                 c.Fill(new Segment(128 + s * 58, 178 + i * 9, 128 + s * 74, 176 + i * 11, 3), hair.WithAlpha(0.6f));
     }
 
-    private static void Bee(Canvas c)
+    private static void Bee(PixelCanvas c)
     {
         Badge(c, Palette.Sky);
         var wing = Palette.White.WithAlpha(0.85f);
@@ -271,7 +271,7 @@ internal static class Avatars
         Cheeks(c, 56, 178);
     }
 
-    private static void Queen(Canvas c)
+    private static void Queen(PixelCanvas c)
     {
         Badge(c, Palette.Violet.Lighter(0.3f));
         var hair = Rgba.Hex(0xC2572F);
@@ -297,7 +297,7 @@ internal static class Avatars
         Cheeks(c, 40, 170, 10);
     }
 
-    private static void Frog(Canvas c)
+    private static void Frog(PixelCanvas c)
     {
         Badge(c, Palette.Coral.Lighter(0.1f));
         var green = Palette.Leaf;

@@ -7,7 +7,7 @@ internal static class CardPictures
 {
     private static readonly Rgba Ink = Palette.Night;
 
-    public static IEnumerable<(string Name, Action<Canvas> Draw)> All =>
+    public static IEnumerable<(string Name, Action<PixelCanvas> Draw)> All =>
     [
         ("card.question", Question),
         ("card.dance", Dance),
@@ -21,11 +21,11 @@ internal static class CardPictures
     ];
 
     /// A four-pointed twinkle.
-    public static void Sparkle(Canvas c, float x, float y, float r, Rgba colour) =>
+    public static void Sparkle(PixelCanvas c, float x, float y, float r, Rgba colour) =>
         c.Fill(new Polygon(Geometry.Star(x, y, r, r * 0.3f, 4)), colour);
 
     /// A question mark as one stroke plus a dot, around a centre and of a height.
-    public static void QuestionMark(Canvas c, float x, float y, float height, Rgba colour)
+    public static void QuestionMark(PixelCanvas c, float x, float y, float height, Rgba colour)
     {
         var s = height / 200f;
         var hook = new List<Vector2>();
@@ -36,7 +36,7 @@ internal static class CardPictures
         c.Fill(new Circle(x, y + 80 * s, 19 * s), colour);
     }
 
-    private static void Question(Canvas c)
+    private static void Question(PixelCanvas c)
     {
         c.Fill(new Circle(128, 128, 108), Palette.Violet.Lighter(0.2f));
         QuestionMark(c, 136, 136, 220, Palette.Coral);
@@ -46,7 +46,7 @@ internal static class CardPictures
         Sparkle(c, 206, 52, 11, Palette.Teal);
     }
 
-    private static void Dance(Canvas c)
+    private static void Dance(PixelCanvas c)
     {
         c.Fill(new Segment(128, 0, 128, 40, 6), Palette.Cream);
         var ball = new Circle(128, 126, 86);
@@ -68,13 +68,13 @@ internal static class CardPictures
         Sparkle(c, 226, 40, 20, Palette.Sunflower);
     }
 
-    private static void Note(Canvas c, float x, float y, float s, Rgba colour)
+    private static void Note(PixelCanvas c, float x, float y, float s, Rgba colour)
     {
         c.Fill(new Ellipse(x, y, 30 * s, 22 * s, -22), colour);
         c.Fill(Box.At(x + 18 * s, y - 120 * s, 12 * s, 120 * s, 4 * s), colour);
     }
 
-    private static void Song(Canvas c)
+    private static void Song(PixelCanvas c)
     {
         var teal = Palette.Teal;
         Note(c, 74, 196, 1, teal);
@@ -88,7 +88,7 @@ internal static class CardPictures
         Sparkle(c, 238, 214, 12, Palette.Sunflower);
     }
 
-    private static void Hand(Canvas c, float grow, Rgba colour)
+    private static void Hand(PixelCanvas c, float grow, Rgba colour)
     {
         c.Fill(new Box(128, 168, 104, 100, 40).Grow(grow), colour);
         c.Fill(new Segment(94, 144, 86, 62, 28 + 2 * grow), colour);
@@ -98,7 +98,7 @@ internal static class CardPictures
         c.Fill(new Segment(94, 186, 50, 134, 30 + 2 * grow), colour);
     }
 
-    private static void Touch(Canvas c)
+    private static void Touch(PixelCanvas c)
     {
         Hand(c, 7, Palette.Coral);
         Hand(c, 0, Rgba.Hex(0xFFD2B0));
@@ -108,7 +108,7 @@ internal static class CardPictures
         c.Fill(new Arc(214, 60, 46, 8, 275, 60), Palette.Sunflower);
     }
 
-    private static void Phone(Canvas c)
+    private static void Phone(PixelCanvas c)
     {
         const float tilt = -10;
         c.Fill(new Box(124, 132, 124, 210, 26, tilt), Palette.Coral);
@@ -125,7 +125,7 @@ internal static class CardPictures
         c.Fill(new Arc(60, 210, 44, 9, 115, 70), Palette.Teal);
     }
 
-    private static void Drink(Canvas c)
+    private static void Drink(PixelCanvas c)
     {
         var glass = new Polygon(Geometry.Points(70, 74, 186, 74, 170, 222, 86, 222));
         var straw = new Segment(150, 150, 196, 22, 12);
@@ -148,7 +148,7 @@ internal static class CardPictures
         c.Fill(new Segment(82, 86, 94, 206, 6), Palette.White.WithAlpha(0.6f));
     }
 
-    private static void Pose(Canvas c)
+    private static void Pose(PixelCanvas c)
     {
         var body = Palette.Coral;
         c.Fill(new Ellipse(128, 236, 80, 14), Palette.Sunflower.WithAlpha(0.5f));
@@ -165,7 +165,7 @@ internal static class CardPictures
         Sparkle(c, 216, 120, 12, Palette.Cream);
     }
 
-    private static void Secret(Canvas c)
+    private static void Secret(PixelCanvas c)
     {
         var gold = Palette.Sunflower;
         c.Fill(new Circle(128, 128, 100), gold, gold.Darker(0.3f), 8);
@@ -181,7 +181,7 @@ internal static class CardPictures
     }
 
     /// The back of a playing card: violet, a lattice of diamonds and a big K.
-    private static void Back(Canvas c)
+    private static void Back(PixelCanvas c)
     {
         var violet = Palette.Violet;
         c.Fill(new Box(128, 128, 180, 244, 22), violet, Palette.Cream, 6);

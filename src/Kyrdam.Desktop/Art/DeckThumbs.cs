@@ -7,7 +7,7 @@ internal static class DeckThumbs
 {
     private static readonly Rgba Ink = Palette.Night;
 
-    public static IEnumerable<(string Name, Action<Canvas> Draw)> All =>
+    public static IEnumerable<(string Name, Action<PixelCanvas> Draw)> All =>
     [
         ("deck.original", c => Tile(c, Palette.Coral, Original)),
         ("deck.soiree", c => Tile(c, Palette.Violet, Soiree)),
@@ -15,7 +15,7 @@ internal static class DeckThumbs
         ("deck.oops", c => Tile(c, Rgba.Hex(0xB0207A), Oops)),
     ];
 
-    private static void Tile(Canvas c, Rgba background, Action<Canvas> draw)
+    private static void Tile(PixelCanvas c, Rgba background, Action<PixelCanvas> draw)
     {
         c.Clear(background);
         c.Fill(new Circle(40, 40, 120), background.Lighter(0.08f));
@@ -23,7 +23,7 @@ internal static class DeckThumbs
         c.Clip(Box.At(0, 0, c.Width, c.Height, 40));
     }
 
-    private static void Original(Canvas c)
+    private static void Original(PixelCanvas c)
     {
         const float angle = 14;
         c.Fill(new Box(166, 168, 104, 104, 20, angle), Palette.White, Ink, 5);
@@ -41,7 +41,7 @@ internal static class DeckThumbs
         c.Fill(new Polygon(Geometry.Star(56, 70, 10, 4, 4)), Palette.White);
     }
 
-    private static void Flute(Canvas c, float x, float y, float angle)
+    private static void Flute(PixelCanvas c, float x, float y, float angle)
     {
         var turn = Matrix3x2.CreateRotation(angle * MathF.PI / 180f) * Matrix3x2.CreateTranslation(x, y);
         Vector2 P(float dx, float dy) => Vector2.Transform(new Vector2(dx, dy), turn);
@@ -66,7 +66,7 @@ internal static class DeckThumbs
         }
     }
 
-    private static void Soiree(Canvas c)
+    private static void Soiree(PixelCanvas c)
     {
         Flute(c, 100, 126, -14);
         Flute(c, 156, 126, 14);
@@ -79,7 +79,7 @@ internal static class DeckThumbs
         c.Fill(new Circle(128, 228, 9), tie.Darker(0.2f));
     }
 
-    private static void Sauna(Canvas c)
+    private static void Sauna(PixelCanvas c)
     {
         var steam = Palette.White.WithAlpha(0.85f);
         foreach (var x in new[] { 84f, 120f, 156f })
@@ -106,7 +106,7 @@ internal static class DeckThumbs
         }
     }
 
-    private static void Oops(Canvas c)
+    private static void Oops(PixelCanvas c)
     {
         static Polygon Flame(float x, float bottom, float w, float h) =>
             new Pen(x, bottom).Cubic(x - w * 1.1f, bottom, x - w * 0.9f, bottom - h * 0.5f, x - w * 0.2f, bottom - h * 0.75f)

@@ -5,7 +5,7 @@ namespace Kyrdam.Desktop.Art;
 /// Language flags, 192x128, opaque with slightly rounded corners.
 internal static class Flags
 {
-    public static IEnumerable<(string Name, Action<Canvas> Draw)> All =>
+    public static IEnumerable<(string Name, Action<PixelCanvas> Draw)> All =>
     [
         ("flag.en", Rounded(UnionJack)),
         ("flag.ru", Stripes(false, 0xFFFFFF, 0x0039A6, 0xD52B1E)),
@@ -18,14 +18,14 @@ internal static class Flags
         ("flag.pt", Rounded(Portugal)),
     ];
 
-    private static Action<Canvas> Rounded(Action<Canvas> draw) => c =>
+    private static Action<PixelCanvas> Rounded(Action<PixelCanvas> draw) => c =>
     {
         draw(c);
         c.Clip(Box.At(0, 0, c.Width, c.Height, 12));
     };
 
     /// Equal stripes, top to bottom or (vertical) left to right.
-    private static Action<Canvas> Stripes(bool vertical, params uint[] colours) => Rounded(c =>
+    private static Action<PixelCanvas> Stripes(bool vertical, params uint[] colours) => Rounded(c =>
     {
         var n = colours.Length;
         for (var i = 0; i < n; i++)
@@ -39,7 +39,7 @@ internal static class Flags
         }
     });
 
-    private static void UnionJack(Canvas c)
+    private static void UnionJack(PixelCanvas c)
     {
         var blue = Rgba.Hex(0x012169);
         var red = Rgba.Hex(0xC8102E);
@@ -64,7 +64,7 @@ internal static class Flags
         c.Fill(Box.At(w / 2 - 3 * u, 0, 6 * u, h), red);
     }
 
-    private static void Portugal(Canvas c)
+    private static void Portugal(PixelCanvas c)
     {
         float w = c.Width, h = c.Height, split = w * 0.4f, cy = h / 2;
         c.Clear(Rgba.Hex(0xFF0000));

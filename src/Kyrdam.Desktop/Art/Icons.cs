@@ -7,7 +7,7 @@ internal static class Icons
 {
     private static readonly Rgba W = Palette.White;
 
-    public static IEnumerable<(string Name, Action<Canvas> Draw)> All =>
+    public static IEnumerable<(string Name, Action<PixelCanvas> Draw)> All =>
     [
         ("icon.male", Male),
         ("icon.female", Female),
@@ -27,21 +27,21 @@ internal static class Icons
         ("icon.feedback", Feedback),
     ];
 
-    private static void Male(Canvas c)
+    private static void Male(PixelCanvas c)
     {
         c.Fill(new Circle(52, 76, 30).Outline(12), W);
         c.Fill(new Segment(74, 54, 104, 24, 12), W);
         c.Fill(new Stroke(Geometry.Points(78, 20, 108, 20, 108, 50), 12), W);
     }
 
-    private static void Female(Canvas c)
+    private static void Female(PixelCanvas c)
     {
         c.Fill(new Circle(64, 48, 30).Outline(12), W);
         c.Fill(new Segment(64, 82, 64, 118, 12), W);
         c.Fill(new Segment(44, 102, 84, 102, 12), W);
     }
 
-    private static void Thumb(Canvas c)
+    private static void Thumb(PixelCanvas c)
     {
         c.Fill(Box.At(12, 58, 24, 58, 6), W);
         c.Fill(new Segment(62, 60, 70, 22, 22), W);
@@ -51,19 +51,19 @@ internal static class Icons
         c.Erase(new Segment(39, 54, 39, 120, 4));
     }
 
-    private static void Cross(Canvas c)
+    private static void Cross(PixelCanvas c)
     {
         c.Fill(new Segment(32, 32, 96, 96, 18), W);
         c.Fill(new Segment(96, 32, 32, 96, 18), W);
     }
 
-    private static void Back(Canvas c)
+    private static void Back(PixelCanvas c)
     {
         c.Fill(new Segment(30, 64, 104, 64, 16), W);
         c.Fill(new Stroke(Geometry.Points(62, 30, 28, 64, 62, 98), 16), W);
     }
 
-    private static void Gear(Canvas c)
+    private static void Gear(PixelCanvas c)
     {
         for (var i = 0; i < 8; i++)
         {
@@ -74,13 +74,13 @@ internal static class Icons
         c.Erase(new Circle(64, 64, 16));
     }
 
-    private static void Plus(Canvas c)
+    private static void Plus(PixelCanvas c)
     {
         c.Fill(new Segment(64, 24, 64, 104, 18), W);
         c.Fill(new Segment(24, 64, 104, 64, 18), W);
     }
 
-    private static void Shuffle(Canvas c)
+    private static void Shuffle(PixelCanvas c)
     {
         var rising = new Pen(14, 94).Line(34, 94).Cubic(64, 94, 64, 38, 94, 38).Line(100, 38).Stroke(12);
         var falling = new Pen(14, 38).Line(34, 38).Cubic(64, 38, 64, 94, 94, 94).Line(100, 94).Stroke(12);
@@ -91,7 +91,7 @@ internal static class Icons
         c.Fill(new Polygon(Geometry.Points(96, 78, 120, 94, 96, 110)), W);
     }
 
-    private static void Timer(Canvas c)
+    private static void Timer(PixelCanvas c)
     {
         c.Fill(new Circle(64, 72, 40).Outline(12), W);
         c.Fill(new Box(64, 16, 30, 12, 5), W);
@@ -101,7 +101,7 @@ internal static class Icons
         c.Fill(new Segment(64, 72, 80, 82, 10), W);
     }
 
-    private static void Rules(Canvas c)
+    private static void Rules(PixelCanvas c)
     {
         for (var i = 0; i < 3; i++)
         {
@@ -111,7 +111,7 @@ internal static class Icons
         }
     }
 
-    private static void Cards(Canvas c)
+    private static void Cards(PixelCanvas c)
     {
         c.Fill(new Box(50, 60, 58, 82, 10, -14), W);
         var front = new Box(78, 68, 58, 82, 10, 12);
@@ -120,12 +120,12 @@ internal static class Icons
         c.Erase(new Polygon(Geometry.Star(78, 68, 17, 7, 4, -78)));
     }
 
-    private static void More(Canvas c)
+    private static void More(PixelCanvas c)
     {
         foreach (var x in new[] { 26f, 64f, 102f }) c.Fill(new Circle(x, 64, 12), W);
     }
 
-    private static void Feedback(Canvas c)
+    private static void Feedback(PixelCanvas c)
     {
         c.Fill(new Box(64, 56, 108, 78, 24), W);
         c.Fill(new Polygon([new Vector2(34, 80), new Vector2(62, 90), new Vector2(24, 116)]), W);

@@ -3,7 +3,7 @@ namespace Kyrdam.Desktop.Art;
 /// The Kyrdam mark, 512x256: two overlapping cards, a coral "?" and a violet "!".
 internal static class Logo
 {
-    public static void Draw(Canvas c)
+    public static void Draw(PixelCanvas c)
     {
         var cream = Palette.Cream;
         var left = new Box(190, 130, 146, 196, 22, -12);

@@ -3,7 +3,7 @@ namespace Kyrdam.Desktop.Art;
 /// Every picture of the game, drawn by code at start-up (no image files).
 public static class Pictures
 {
-    private sealed record Recipe(int Width, int Height, Action<Canvas> Draw);
+    private sealed record Recipe(int Width, int Height, Action<PixelCanvas> Draw);
 
     private static readonly List<string> Order = [];
     private static readonly Dictionary<string, Recipe> Recipes = Build();
@@ -19,7 +19,7 @@ public static class Pictures
             image = default;
             return false;
         }
-        using var canvas = new Canvas(recipe.Width, recipe.Height);
+        using var canvas = new PixelCanvas(recipe.Width, recipe.Height);
         recipe.Draw(canvas);
         image = canvas.TakeImage();
         return true;
@@ -28,7 +28,7 @@ public static class Pictures
     private static Dictionary<string, Recipe> Build()
     {
         var all = new Dictionary<string, Recipe>(StringComparer.Ordinal);
-        void Add(string name, int w, int h, Action<Canvas> draw)
+        void Add(string name, int w, int h, Action<PixelCanvas> draw)
         {
             all.Add(name, new Recipe(w, h, draw));
             Order.Add(name);

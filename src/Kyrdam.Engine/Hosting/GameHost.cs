@@ -1,4 +1,5 @@
 using Kyrdam.Engine.Logging;
+using Kyrdam.Engine.Scenes;
 using Kyrdam.Engine.UI;
 
 namespace Kyrdam.Engine.Hosting;
@@ -12,14 +13,14 @@ public class GameHost
     private readonly Queue<InputEvent> pending = new();
     private long drawnVersion = -1;
 
-    public GameHost(Scene.Scene scene, IRenderer renderer)
+    public GameHost(Scene scene, IRenderer renderer)
     {
         Scene = scene;
         Renderer = renderer;
         Ui = new UiSystem(scene);
     }
 
-    public Scene.Scene Scene { get; }
+    public Scene Scene { get; }
 
     public UiSystem Ui { get; }
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kyrdam.Engine.Scene;
+using Kyrdam.Engine.Scenes;
 using Kyrdam.Engine.UI;
 
 namespace Kyrdam.Engine.Hosting;
@@ -9,7 +9,7 @@ namespace Kyrdam.Engine.Hosting;
 /// that draws nothing, and simulated taps and typing that go through the same input path as the
 /// window's, so hit-testing and "accepts presses" are tested too.
 /// </summary>
-public sealed class HeadlessHost(Scene.Scene scene, IRenderer? renderer = null) : GameHost(scene, renderer ?? new NullRenderer())
+public sealed class HeadlessHost(Scene scene, IRenderer? renderer = null) : GameHost(scene, renderer ?? new NullRenderer())
 {
     public const float Step = 1f / 60f;
 

@@ -10,8 +10,8 @@ public sealed class AppServices
 
     public required IRandom Random { get; init; }
 
-    /// <summary>The device's language, asked on the first run to choose the game's language.</summary>
-    public DeviceLanguage DeviceLanguage { get; init; } = DeviceLanguage.Unknown;
+    /// <summary>The device's locale name ("ru_RU.UTF-8"), asked on the first run to choose the game's language.</summary>
+    public string DeviceLocale { get; init; } = "";
 
     public Display Display { get; init; } = new();
 
@@ -20,10 +20,10 @@ public sealed class AppServices
 
     /// <summary>Services for tests and benchmarks: memory preferences, a fixed seed.</summary>
     public static AppServices ForTests(IPreferences? preferences = null, int seed = 1,
-        DeviceLanguage language = DeviceLanguage.English) => new()
+        string locale = "en") => new()
     {
         Preferences = preferences ?? new MemoryPreferences(),
         Random = new SeededRandom(seed),
-        DeviceLanguage = language,
+        DeviceLocale = locale,
     };
 }

@@ -3,24 +3,26 @@ namespace Kyrdam.Engine.Storage;
 /// <summary>Where the game keeps its files for the current user.</summary>
 public static class UserPaths
 {
-    public const string PreferencesVariable = "KYRDAM_PREFS";
-
     /// <summary>
-    /// The preferences file: the explicit path when given, then $KYRDAM_PREFS, then the user's
-    /// configuration folder (XDG_CONFIG_HOME or ~/.config on Linux, AppData on Windows,
-    /// Application Support on macOS) followed by kyrdam/prefs.json.
+    /// The preferences file of an application ("kyrdam"): the explicit path when given, then the
+    /// environment variable (KYRDAM_PREFS), then the user's configuration folder (XDG_CONFIG_HOME
+    /// or ~/.config on Linux, AppData on Windows, Application Support on macOS) followed by
+    /// the application's folder and prefs.json.
     /// </summary>
-    public static string PreferencesFile(string? explicitPath, Func<string, string?> environment)
+    public static string PreferencesFile(string application, string? explicitPath, Func<string, string?> environment)
     {
         if (!string.IsNullOrEmpty(explicitPath)) return Path.GetFullPath(explicitPath);
-        var fromEnvironment = environment(PreferencesVariable);
+        var fromEnvironment = environment(PreferencesVariable(application));
         if (!string.IsNullOrEmpty(fromEnvironment)) return Path.GetFullPath(fromEnvironment);
-        return Path.Combine(ConfigurationFolder(environment), "kyrdam", "prefs.json");
+        return Path.Combine(ConfigurationFolder(environment), application, "prefs.json");
     }
 
-    /// <summary>The log file, beside the preferences.</summary>
-    public static string LogFile(string preferencesFile) =>
-        Path.Combine(Path.GetDirectoryName(preferencesFile)!, "kyrdam.log");
+    /// <summary>The variable naming another preferences file: the application's name in capitals, then _PREFS.</summary>
+    public static string PreferencesVariable(string application) => application.ToUpperInvariant() + "_PREFS";
+
+    /// <summary>The application's log file, beside the preferences.</summary>
+    public static string LogFile(string application, string preferencesFile) =>
+        Path.Combine(Path.GetDirectoryName(preferencesFile)!, application + ".log");
 
     private static string ConfigurationFolder(Func<string, string?> environment)
     {

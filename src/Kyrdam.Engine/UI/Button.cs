@@ -1,6 +1,6 @@
 using Kyrdam.Engine.Core;
 using Kyrdam.Engine.Logging;
-using Kyrdam.Engine.Scene;
+using Kyrdam.Engine.Scenes;
 
 namespace Kyrdam.Engine.UI;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kyrdam.Engine.Scene;
+using Kyrdam.Engine.Scenes;
 
 namespace Kyrdam.Engine.UI;
 
@@ -8,7 +8,7 @@ namespace Kyrdam.Engine.UI;
 /// presses, clicks, scrolling and typing. What is pressed is found among the rectangles of the
 /// last drawing, topmost first, so input always meets what the user sees.
 /// </summary>
-public sealed partial class UiSystem(Scene.Scene scene)
+public sealed partial class UiSystem(Scene scene)
 {
     private readonly Dictionary<GameObject, RectF> placed = new();
     private readonly Dictionary<GameObject, float> placedScale = new();

@@ -26,7 +26,7 @@ internal sealed class TableFile
 {
     public required string localeName { get; init; }
 
-    public required Engine.Platform.DeviceLanguage systemLanguage { get; init; }
+    public required Localization.DeviceLanguage systemLanguage { get; init; }
 
     public string? font { get; init; }
 

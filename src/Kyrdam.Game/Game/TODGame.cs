@@ -1,6 +1,6 @@
 using Kyrdam.Engine.Core;
 using Kyrdam.Engine.Logging;
-using Kyrdam.Engine.Scene;
+using Kyrdam.Engine.Scenes;
 using Kyrdam.Game.Decks;
 using Kyrdam.Game.Localization;
 using Kyrdam.Game.Shell;

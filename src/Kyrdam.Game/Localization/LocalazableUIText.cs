@@ -1,5 +1,5 @@
 using Kyrdam.Engine.Core;
-using Kyrdam.Engine.Scene;
+using Kyrdam.Engine.Scenes;
 using Kyrdam.Engine.UI;
 
 namespace Kyrdam.Game.Localization;

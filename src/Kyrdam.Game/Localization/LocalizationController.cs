@@ -1,6 +1,6 @@
 using Kyrdam.Engine.Core;
 using Kyrdam.Engine.Logging;
-using Kyrdam.Engine.Scene;
+using Kyrdam.Engine.Scenes;
 using Kyrdam.Engine.UI;
 
 namespace Kyrdam.Game.Localization;
@@ -163,7 +163,7 @@ public sealed class LocalizationController : Component
     /// <summary>The table serving the device's language, else the first table; never the key table.</summary>
     public Localization? DetectSystemLanguage()
     {
-        var device = Services.DeviceLanguage;
+        var device = DeviceLanguages.FromLocale(Services.DeviceLocale);
         return localizations.FirstOrDefault(l => l.systemLanguage == device) ?? localizations.FirstOrDefault();
     }
 

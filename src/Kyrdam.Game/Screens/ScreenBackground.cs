@@ -1,4 +1,4 @@
-using Kyrdam.Engine.Scene;
+using Kyrdam.Engine.Scenes;
 using Kyrdam.Game.Shell;
 
 namespace Kyrdam.Game.Screens;

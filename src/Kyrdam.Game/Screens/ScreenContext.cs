@@ -1,4 +1,4 @@
-using Kyrdam.Engine.Scene;
+using Kyrdam.Engine.Scenes;
 using Kyrdam.Game.Content;
 using Kyrdam.Game.Game;
 using Kyrdam.Game.Shell;

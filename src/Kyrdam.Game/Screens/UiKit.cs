@@ -1,4 +1,4 @@
-using Kyrdam.Engine.Scene;
+using Kyrdam.Engine.Scenes;
 using Kyrdam.Engine.UI;
 using Kyrdam.Game.Localization;
 

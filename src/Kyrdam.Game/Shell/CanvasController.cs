@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kyrdam.Engine.Scene;
+using Kyrdam.Engine.Scenes;
 using Kyrdam.Engine.UI;
 
 namespace Kyrdam.Game.Shell;

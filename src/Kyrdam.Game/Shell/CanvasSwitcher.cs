@@ -1,5 +1,5 @@
 using Kyrdam.Engine.Logging;
-using Kyrdam.Engine.Scene;
+using Kyrdam.Engine.Scenes;
 
 namespace Kyrdam.Game.Shell;
 

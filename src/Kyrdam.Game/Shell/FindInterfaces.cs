@@ -1,3 +1,4 @@
+using Kyrdam.Engine.Scenes;
 namespace Kyrdam.Game.Shell;
 
 public static class FindInterfaces
@@ -6,5 +7,5 @@ public static class FindInterfaces
     /// Every component of the interface type in the scene, hidden objects included: roots in
     /// order, an object's own components before its children's, depth first.
     /// </summary>
-    public static List<T> Find<T>(Engine.Scene.Scene scene) where T : class => scene.FindAll<T>();
+    public static List<T> Find<T>(Scene scene) where T : class => scene.FindAll<T>();
 }

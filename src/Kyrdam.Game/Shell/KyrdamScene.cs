@@ -1,5 +1,5 @@
 using Kyrdam.Engine.Platform;
-using Kyrdam.Engine.Scene;
+using Kyrdam.Engine.Scenes;
 using Kyrdam.Engine.UI;
 using Kyrdam.Game.Content;
 using Kyrdam.Game.Game;
@@ -18,7 +18,7 @@ public sealed class KyrdamScene : IDisposable
 {
     private readonly Dictionary<string, CanvasController> screens;
 
-    private KyrdamScene(Engine.Scene.Scene scene, LocalizationController localization, TODGame game, EventManager events,
+    private KyrdamScene(Scene scene, LocalizationController localization, TODGame game, EventManager events,
         CanvasSwitcher switcher, Dictionary<string, CanvasController> screens)
     {
         Scene = scene;
@@ -29,7 +29,7 @@ public sealed class KyrdamScene : IDisposable
         this.screens = screens;
     }
 
-    public Engine.Scene.Scene Scene { get; }
+    public Scene Scene { get; }
 
     public LocalizationController Localization { get; }
 
@@ -41,11 +41,11 @@ public sealed class KyrdamScene : IDisposable
 
     public IReadOnlyDictionary<string, CanvasController> Screens => screens;
 
-    /// <summary>Builds the scene; call <see cref="Engine.Scene.Scene.Load"/> (or <see cref="BuildAndLoad"/>) to start it.</summary>
+    /// <summary>Builds the scene; call <see cref="Scene.Load"/> (or <see cref="BuildAndLoad"/>) to start it.</summary>
     public static KyrdamScene Build(GameContent content, AppServices services, GameLinks? links = null)
     {
         TargetFPS.OnBeforeSceneLoadRuntimeMethod(services);
-        var scene = new Engine.Scene.Scene(services);
+        var scene = new Scene(services);
         var app = scene.AddRoot("app");
         var localization = app.AddComponent(new LocalizationController
         {

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kyrdam.Engine.Scene;
+using Kyrdam.Engine.Scenes;
 
 namespace Kyrdam.Game.Shell;
 

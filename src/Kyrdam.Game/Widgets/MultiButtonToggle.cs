@@ -1,4 +1,4 @@
-using Kyrdam.Engine.Scene;
+using Kyrdam.Engine.Scenes;
 
 namespace Kyrdam.Game.Widgets;
 

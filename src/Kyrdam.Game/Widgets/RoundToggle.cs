@@ -1,6 +1,6 @@
 using System.Numerics;
 using Kyrdam.Engine.Core;
-using Kyrdam.Engine.Scene;
+using Kyrdam.Engine.Scenes;
 using Kyrdam.Engine.UI;
 
 namespace Kyrdam.Game.Widgets;

@@ -7,10 +7,9 @@ namespace Kyrdam.Game.Tests.Content;
 
 public class ContentCheckTests
 {
-    private static readonly Lazy<FontCoverage?> Font = new(() => SystemFonts.Find(false) is { } file ? FontCoverage.Read(file) : null);
+    private static readonly Lazy<FontCoverage> Font = new(() => FontCoverage.Read(TestFonts.Require(TestFonts.Regular)));
 
-    private static FontCoverage RequireFont() =>
-        Font.Value ?? throw new InvalidOperationException("no system font found: install fonts-dejavu-core");
+    private static FontCoverage RequireFont() => Font.Value;
 
     [Fact]
     public void The_shipped_content_has_no_problem()

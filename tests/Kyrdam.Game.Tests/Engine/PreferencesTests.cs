@@ -74,7 +74,7 @@ public sealed class PreferencesTests : IDisposable
     {
         if (!OperatingSystem.IsLinux()) return;
         var environment = new Dictionary<string, string?> { ["KYRDAM_PREFS"] = variable, ["XDG_CONFIG_HOME"] = "/xdg", ["HOME"] = "/home/u" };
-        Assert.Equal(expected, UserPaths.PreferencesFile(option, key => environment.GetValueOrDefault(key)));
-        Assert.Equal("/home/u/.config/kyrdam/prefs.json", UserPaths.PreferencesFile(null, key => key == "HOME" ? "/home/u" : null));
+        Assert.Equal(expected, UserPaths.PreferencesFile("kyrdam", option, key => environment.GetValueOrDefault(key)));
+        Assert.Equal("/home/u/.config/kyrdam/prefs.json", UserPaths.PreferencesFile("kyrdam", null, key => key == "HOME" ? "/home/u" : null));
     }
 }

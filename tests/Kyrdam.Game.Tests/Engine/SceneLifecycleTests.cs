@@ -1,6 +1,6 @@
 using Kyrdam.Engine.Logging;
 using Kyrdam.Engine.Platform;
-using Kyrdam.Engine.Scene;
+using Kyrdam.Engine.Scenes;
 
 namespace Kyrdam.Game.Tests.Engine;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kyrdam.Engine.Hosting;
 using Kyrdam.Engine.Platform;
-using Kyrdam.Engine.Scene;
+using Kyrdam.Engine.Scenes;
 using Kyrdam.Engine.UI;
 
 namespace Kyrdam.Game.Tests.Engine;

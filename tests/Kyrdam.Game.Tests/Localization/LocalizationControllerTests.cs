@@ -13,7 +13,7 @@ public class LocalizationControllerTests
     private Kyrdam.Game.Shell.KyrdamScene Run(DeviceLanguage device = DeviceLanguage.English, bool useBaseLocale = false)
     {
         var content = TestContent.Create();
-        var scene = Kyrdam.Game.Shell.KyrdamScene.Build(content, AppServices.ForTests(prefs, language: device));
+        var scene = Kyrdam.Game.Shell.KyrdamScene.Build(content, AppServices.ForTests(prefs, locale: DeviceLanguages.Code(device)));
         scene.Localization.useBaseLocale = useBaseLocale;
         scene.Scene.Load();
         return scene;

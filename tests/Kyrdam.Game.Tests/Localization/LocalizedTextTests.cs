@@ -1,6 +1,6 @@
 using Kyrdam.Engine.Hosting;
 using Kyrdam.Engine.Platform;
-using Kyrdam.Engine.Scene;
+using Kyrdam.Engine.Scenes;
 using Kyrdam.Engine.Storage;
 using Kyrdam.Engine.UI;
 using Kyrdam.Game.Localization;

@@ -1,5 +1,5 @@
 using Kyrdam.Engine.Logging;
-using Kyrdam.Engine.Scene;
+using Kyrdam.Engine.Scenes;
 using Kyrdam.Engine.UI;
 using Kyrdam.Game.Shell;
 using Kyrdam.Game.Tests.Support;

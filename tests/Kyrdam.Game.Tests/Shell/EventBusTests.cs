@@ -1,7 +1,7 @@
 using Kyrdam.Engine.Core;
 using Kyrdam.Engine.Logging;
 using Kyrdam.Engine.Platform;
-using Kyrdam.Engine.Scene;
+using Kyrdam.Engine.Scenes;
 using Kyrdam.Game.Decks;
 using Kyrdam.Game.Shell;
 

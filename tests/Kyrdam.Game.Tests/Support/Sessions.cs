@@ -1,6 +1,7 @@
 using Kyrdam.Engine.Platform;
 using Kyrdam.Engine.Storage;
 using Kyrdam.Game.Content;
+using Kyrdam.Game.Localization;
 using Kyrdam.Game.Shell;
 
 namespace Kyrdam.Game.Tests.Support;
@@ -14,6 +15,6 @@ public static class Sessions
         {
             Preferences = prefs ?? new MemoryPreferences(),
             Random = random ?? new Kyrdam.Engine.Core.SeededRandom(3),
-            DeviceLanguage = language,
+            DeviceLocale = DeviceLanguages.Code(language),
         });
 }

@@ -2,6 +2,7 @@ using Kyrdam.Engine.Platform;
 using Kyrdam.Engine.UI;
 using Kyrdam.Game.Content;
 using Kyrdam.Game.Decks;
+using Kyrdam.Game.Localization;
 using L = Kyrdam.Game.Localization.Localization;
 
 namespace Kyrdam.Game.Tests.Support;

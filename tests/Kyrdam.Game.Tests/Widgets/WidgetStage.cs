@@ -1,7 +1,7 @@
 using Kyrdam.Engine.Hosting;
 using Kyrdam.Engine.Logging;
 using Kyrdam.Engine.Platform;
-using Kyrdam.Engine.Scene;
+using Kyrdam.Engine.Scenes;
 using Kyrdam.Engine.UI;
 using Kyrdam.Game.Widgets;
 

@@ -1,5 +1,5 @@
 using Kyrdam.Engine.Logging;
-using Kyrdam.Engine.Scene;
+using Kyrdam.Engine.Scenes;
 using Kyrdam.Game.Shell;
 
 namespace Kyrdam.Game.Screens.Setup;

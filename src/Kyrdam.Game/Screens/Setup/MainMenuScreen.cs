@@ -1,3 +1,4 @@
+using Kyrdam.Engine.Scenes;
 using Kyrdam.Engine.UI;
 using Kyrdam.Game.Localization;
 
@@ -26,7 +27,7 @@ public static class MainMenuScreen
     }
 
     /// <summary>The flag of the current language in the top right corner; pressing it cycles the languages.</summary>
-    public static LocalizationButton LanguageButton(Engine.Scene.GameObject parent)
+    public static LocalizationButton LanguageButton(GameObject parent)
     {
         var item = parent.AddChild("language");
         item.Rect.At(1, 1, 84, 56, -24, -24);

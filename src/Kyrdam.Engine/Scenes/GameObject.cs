@@ -1,4 +1,4 @@
-namespace Kyrdam.Engine.Scene;
+namespace Kyrdam.Engine.Scenes;
 
 /// <summary>
 /// An object of the scene hierarchy: a name, a parent, ordered children, an active flag,

@@ -1,4 +1,4 @@
-namespace Kyrdam.Engine.Scene;
+namespace Kyrdam.Engine.Scenes;
 
 /// <summary>
 /// What a timed sequence waits for between its steps. Yielding null is the same as

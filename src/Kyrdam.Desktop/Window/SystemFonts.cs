@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Kyrdam.Engine.UI;
+namespace Kyrdam.Desktop.Window;
 
 /// <summary>Finds the font files the game draws with: fontconfig's match for DejaVu Sans, else the usual DejaVu files.</summary>
 public static class SystemFonts

@@ -1,4 +1,4 @@
-namespace Kyrdam.Engine.Scene;
+namespace Kyrdam.Engine.Scenes;
 
 /// <summary>
 /// The time of the frame loop. The host advances it once per frame: by the measured duration in

@@ -38,7 +38,7 @@ internal static class Palette
 /// An RGBA drawing surface that paints straight into a raylib image (RGBA8, straight alpha).
 /// Shapes are anti-aliased from their signed distance: a pixel is covered by how far its centre
 /// lies inside the edge, so no supersampling is needed.
-internal sealed unsafe class Canvas : IDisposable
+internal sealed unsafe class PixelCanvas : IDisposable
 {
     private enum Op { Paint, Erase, Clip }
 
@@ -56,7 +56,7 @@ internal sealed unsafe class Canvas : IDisposable
     private float _alpha;
     private int _x0, _y0, _x1, _y1;
 
-    public Canvas(int width, int height)
+    public PixelCanvas(int width, int height)
     {
         Width = width;
         Height = height;

@@ -1,7 +1,8 @@
 using System.Globalization;
 using Kyrdam.Engine.Platform;
+using Kyrdam.Game.Localization;
 
-namespace Kyrdam.Game.Tests.Engine;
+namespace Kyrdam.Game.Tests.Localization;
 
 public class DeviceLanguageTests
 {
@@ -15,15 +16,17 @@ public class DeviceLanguageTests
     public void The_variables_are_read_in_order_then_the_culture(string? all, string? messages, string? lang, DeviceLanguage expected)
     {
         var environment = new Dictionary<string, string?> { ["LC_ALL"] = all, ["LC_MESSAGES"] = messages, ["LANG"] = lang };
-        Assert.Equal(expected, DeviceLanguageDetector.Detect(key => environment.GetValueOrDefault(key), new CultureInfo("pl-PL")));
+        var locale = DeviceLocale.Detect(key => environment.GetValueOrDefault(key), new CultureInfo("pl-PL"));
+        Assert.Equal(expected, DeviceLanguages.FromLocale(locale));
     }
 
     [Theory]
     [InlineData("de", DeviceLanguage.German)]
-    [InlineData("German", DeviceLanguage.German)]
     [InlineData("es-MX", DeviceLanguage.Spanish)]
     [InlineData("xx", DeviceLanguage.Unknown)]
     [InlineData("3", DeviceLanguage.Unknown)]
-    public void An_option_is_a_code_or_a_name(string option, DeviceLanguage expected) =>
-        Assert.Equal(expected, DeviceLanguageDetector.Parse(option));
+    [InlineData("English,Russian", DeviceLanguage.Unknown)] // one code, never a combination
+    [InlineData("German", DeviceLanguage.Unknown)]
+    public void A_code_names_one_language(string option, DeviceLanguage expected) =>
+        Assert.Equal(expected, DeviceLanguages.FromLocale(option));
 }

@@ -1,6 +1,6 @@
 using Kyrdam.Engine.Platform;
 
-namespace Kyrdam.Engine.Scene;
+namespace Kyrdam.Engine.Scenes;
 
 /// <summary>
 /// A piece of behaviour on a <see cref="GameObject"/>. The scene calls its handlers:

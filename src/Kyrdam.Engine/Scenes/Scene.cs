@@ -1,7 +1,7 @@
 using Kyrdam.Engine.Logging;
 using Kyrdam.Engine.Platform;
 
-namespace Kyrdam.Engine.Scene;
+namespace Kyrdam.Engine.Scenes;
 
 /// <summary>
 /// The loaded set of objects and the frame loop that drives their components.

@@ -1,6 +1,6 @@
 using Kyrdam.Engine.Logging;
 
-namespace Kyrdam.Engine.Scene;
+namespace Kyrdam.Engine.Scenes;
 
 /// <summary>
 /// A timed sequence owned by a component: steps separated by waits, advanced by the frame loop.

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kyrdam.Engine.UI;
 
-namespace Kyrdam.Engine.Scene;
+namespace Kyrdam.Engine.Scenes;
 
 /// <summary>
 /// Where an object sits inside its parent, in layout units: two anchor corners as fractions of
