@@ -13,8 +13,6 @@ namespace Kyrdam.Engine.Storage;
 /// </summary>
 public sealed class FilePreferences : MemoryPreferences
 {
-    private static readonly JsonSerializerOptions WriteOptions = new() { WriteIndented = true };
-
     public FilePreferences(string path)
     {
         FilePath = Path.GetFullPath(path);
@@ -78,7 +76,7 @@ public sealed class FilePreferences : MemoryPreferences
         var temporary = Path.Combine(directory, $".{Path.GetFileName(FilePath)}.{Environment.ProcessId}.tmp");
         using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
         {
-            JsonSerializer.Serialize(stream, root, WriteOptions);
+            using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true })) root.WriteTo(writer);
             stream.Flush(flushToDisk: true);
         }
 

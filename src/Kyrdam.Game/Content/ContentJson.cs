@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Kyrdam.Game.Content;
 
@@ -12,7 +13,14 @@ internal static class ContentJson
         AllowTrailingCommas = true,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         RespectNullableAnnotations = true,
-        Converters = { new JsonStringEnumConverter(allowIntegerValues: false) },
+        // Enums by name only, one converter per enum the files hold (the generic form needs no code generated at run time).
+        Converters =
+        {
+            new JsonStringEnumConverter<Localization.DeviceLanguage>(allowIntegerValues: false),
+            new JsonStringEnumConverter<Decks.TODDeckType>(allowIntegerValues: false),
+            new JsonStringEnumConverter<Decks.Sex>(allowIntegerValues: false),
+        },
+        TypeInfoResolver = ContentJsonContext.Default,
     };
 
     public static T Read<T>(string root, string relativePath) where T : class
@@ -31,7 +39,7 @@ internal static class ContentJson
 
         try
         {
-            return JsonSerializer.Deserialize<T>(text, Options)
+            return JsonSerializer.Deserialize(text, (JsonTypeInfo<T>)Options.GetTypeInfo(typeof(T)))
                 ?? throw new ContentException(name, "$", "the file holds null");
         }
         catch (JsonException e)
