@@ -71,20 +71,20 @@ internal sealed partial class DesktopLoop : IDisposable
         // The game asks for its frame rate before any screen exists; the window applies it before building them.
         TargetFPS.OnBeforeSceneLoadRuntimeMethod(services);
         SetSize(services.Display, settings.SafeArea, settings.Size.Width, settings.Size.Height);
-        var regular = Task.Run(() => SystemFonts.Find(bold: false));
-        var bold = Task.Run(() => SystemFonts.Find(bold: true));
-        var preparing = Task.Run(async () => Prepare(loadContent(), services, await regular, await bold));
+        var regular = Task.Run(() => StartupTrace.Time("font file", () => SystemFonts.Find(bold: false)));
+        var bold = Task.Run(() => StartupTrace.Time("bold font file", () => SystemFonts.Find(bold: true)));
+        var preparing = Task.Run(async () => Prepare(StartupTrace.Time("content", loadContent), services, await regular, await bold));
         using var signals = ListenForSignals();
 
         var capturing = settings.Screenshot is not null || settings.Tour is not null;
         var frameRate = FrameRateOf(services.Display);
-        var noDisplay = DisplayProbe.WhyNoDisplay();
+        var noDisplay = StartupTrace.Time("display probe", DisplayProbe.WhyNoDisplay);
         var opened = false;
         if (noDisplay is null)
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
-            Raylib.InitWindow(settings.Size.Width, settings.Size.Height, Title);
+            StartupTrace.Time("window", () => Raylib.InitWindow(settings.Size.Width, settings.Size.Height, Title));
             opened = Raylib.IsWindowReady();
             // Captures run their frames back to back on a fixed step: no reason to wait between them.
             if (opened) Raylib.SetTargetFPS(capturing ? 0 : frameRate);
@@ -93,7 +93,7 @@ internal sealed partial class DesktopLoop : IDisposable
         Prepared prepared;
         try
         {
-            prepared = preparing.GetAwaiter().GetResult();
+            prepared = StartupTrace.Time("waiting for the scene", () => preparing.GetAwaiter().GetResult());
         }
         catch
         {
@@ -126,7 +126,8 @@ internal sealed partial class DesktopLoop : IDisposable
         {
             if (loop is not null) loop.Dispose();
             else prepared.Dispose();
-            Raylib.CloseWindow();
+            StartupTrace.Time("closing", Raylib.CloseWindow);
+            StartupTrace.Write();
         }
     }
 
@@ -142,9 +143,9 @@ internal sealed partial class DesktopLoop : IDisposable
 
     private static Prepared Prepare(GameContent content, AppServices services, string? regular, string? bold)
     {
-        var fonts = new FontCache(ContentTexts(content), regular, bold);
-        var app = KyrdamScene.Build(content, services);
-        app.Scene.Load();
+        var fonts = StartupTrace.Time("font code points", () => new FontCache(ContentTexts(content), regular, bold));
+        var app = StartupTrace.Time("scene", () => KyrdamScene.Build(content, services));
+        StartupTrace.Time("scene loaded", app.Scene.Load);
         return new Prepared(app, fonts);
     }
 
@@ -254,8 +255,10 @@ internal sealed partial class DesktopLoop : IDisposable
 
     private static void LogFirstFrame()
     {
+        StartupTrace.Mark("first frame shown");
         using var self = Process.GetCurrentProcess();
         Log.Info($"First frame shown, {(DateTime.Now - self.StartTime).TotalMilliseconds:F0} ms after the start");
+        StartupTrace.Write();
     }
 
     /// <summary>Hears Ctrl+C and SIGTERM from the start, so even one during start-up ends with the quit notifications.</summary>
