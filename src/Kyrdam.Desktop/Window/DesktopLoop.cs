@@ -78,13 +78,15 @@ internal sealed partial class DesktopLoop : IDisposable
 
         var capturing = settings.Screenshot is not null || settings.Tour is not null;
         var frameRate = FrameRateOf(services.Display);
-        var noDisplay = StartupTrace.Time("display probe", DisplayProbe.WhyNoDisplay);
+        IDisposable? probe = null;
+        var noDisplay = StartupTrace.Time("display probe", () => DisplayProbe.WhyNoDisplay(out probe));
         var opened = false;
         if (noDisplay is null)
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
             StartupTrace.Time("window", () => Raylib.InitWindow(settings.Size.Width, settings.Size.Height, Title));
+            probe?.Dispose();
             opened = Raylib.IsWindowReady();
             // Captures run their frames back to back on a fixed step: no reason to wait between them.
             if (opened) Raylib.SetTargetFPS(capturing ? 0 : frameRate);
