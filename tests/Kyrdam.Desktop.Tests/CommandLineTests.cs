@@ -58,4 +58,23 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(1, broken.WaitForExit(Patience));
         Assert.Contains("content/localization/it.json: items.round.title: the format lost its \"{0}\"", broken.Output);
     }
+
+    [Theory]
+    [InlineData("localization/de.json", "localeName", "\"nl\"", "content/localization/de.json: localeName: \"nl\" is not the file's name")]
+    [InlineData("localization/languages.json", "localizations", "[]", "content/localization/languages.json: $.localizations: the list is empty")]
+    [InlineData("decks/sets.json", "deckSets", "[]", "content/decks/sets.json: $.deckSets: the list is empty")]
+    [InlineData("catalog.json", "datas", "[]", "content/catalog.json: datas: the catalog lists no deck")]
+    public void The_content_check_fails_on_an_empty_list_or_a_table_unlike_its_language(string file, string field, string value, string expected)
+    {
+        var path = Path.Combine(CopyContent(), file);
+        var json = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(path))!;
+        json[field] = System.Text.Json.Nodes.JsonNode.Parse(value);
+        File.WriteAllText(path, json.ToJsonString());
+
+        using var check = KyrdamProgram.Start(display: "", "--check-content", "--content", Path.Combine(folder, "content"));
+
+        Assert.Equal(1, check.WaitForExit(Patience));
+        Assert.Contains(expected, check.Output);
+        Assert.DoesNotContain("content OK", check.Output);
+    }
 }
