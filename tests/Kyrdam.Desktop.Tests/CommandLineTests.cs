@@ -77,4 +77,49 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains(expected, check.Output);
         Assert.DoesNotContain("content OK", check.Output);
     }
+
+    [Theory]
+    [InlineData("--safe-area|2147483647,0,2147483647,0", "--safe-area 2147483647,0,2147483647,0 leaves nothing of a 540x960 window")]
+    [InlineData("--safe-area|300,0,300,0", "--safe-area 300,0,300,0 leaves nothing of a 540x960 window")]
+    [InlineData("--screenshot|", "--screenshot needs the name of a PNG file")]
+    [InlineData("--screenshot|{tmp}", "--screenshot {tmp} is a folder")]
+    [InlineData("--screenshot|{tmp}/file/shot.png", "--screenshot {tmp}/file/shot.png: {tmp}/file is a file, not a folder")]
+    [InlineData("--tour|", "--tour needs the name of a folder")]
+    [InlineData("--tour|{tmp}/file", "--tour {tmp}/file is a file, not a folder")]
+    [InlineData("--tour|{tmp}/file/tour", "--tour {tmp}/file/tour: {tmp}/file is a file, not a folder")]
+    [InlineData("--tour|/proc/kyrdam-tour", "cannot create the folder /proc/kyrdam-tour for --tour")]
+    [InlineData("--prefs|{tmp}", "the preferences file {tmp} is a folder")]
+    [InlineData("--prefs|{tmp}/file/prefs.json", "cannot keep the preferences in {tmp}/file/prefs.json: {tmp}/file is a file, not a folder")]
+    [InlineData("--prefs|/proc/kyrdam/prefs.json", "cannot write the log file /proc/kyrdam/kyrdam.log")]
+    [InlineData("--prefs|{tmp}/logged/prefs.json", "cannot write the log file {tmp}/logged/kyrdam.log: it is a folder")]
+    public void A_path_the_game_cannot_use_is_one_clear_line_and_exit_2(string arguments, string expected)
+    {
+        File.WriteAllText(Path.Combine(folder, "file"), "");
+        Directory.CreateDirectory(Path.Combine(folder, "logged", "kyrdam.log"));
+        var args = arguments.Replace("{tmp}", folder).Split('|');
+        if (!args.Contains("--prefs")) args = [.. args, "--prefs", Path.Combine(folder, "prefs.json")];
+
+        using var program = KyrdamProgram.Start(display: "", args);
+
+        Assert.Equal(2, program.WaitForExit(Patience));
+        Assert.Contains($"kyrdam: {expected.Replace("{tmp}", folder)}", program.Output);
+        Assert.DoesNotContain("   at ", program.Output);
+        Assert.DoesNotContain("Unhandled", program.Output);
+    }
+
+    [Theory]
+    [InlineData("English,Russian")]
+    [InlineData("German,English")]
+    [InlineData("en,ru")]
+    public void A_language_list_is_not_combined_into_another_language_but_warned_about(string lang)
+    {
+        using var program = KyrdamProgram.Start(display: "", "--lang", lang, "--prefs", Path.Combine(folder, "prefs.json"));
+
+        program.WaitForExit(Patience);
+        Assert.Contains($"--lang \"{lang}\" is none of the game's languages", program.Output);
+        Assert.Contains("en, ru, pl, de, es, fr, it, nl, pt", program.Output);
+        Assert.DoesNotContain("device language Polish", program.Output);
+        Assert.DoesNotContain("device language Spanish", program.Output);
+        Assert.DoesNotContain("device language English,", program.Output);
+    }
 }
