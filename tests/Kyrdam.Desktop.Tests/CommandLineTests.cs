@@ -92,7 +92,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--prefs|{tmp}/file/prefs.json", "cannot keep the preferences in {tmp}/file/prefs.json: {tmp}/file is a file, not a folder")]
     [InlineData("--prefs|/proc/kyrdam/prefs.json", "cannot write the log file /proc/kyrdam/kyrdam.log")]
     [InlineData("--prefs|{tmp}/logged/prefs.json", "cannot write the log file {tmp}/logged/kyrdam.log: it is a folder")]
-    public void A_path_the_game_cannot_use_is_one_clear_line_and_exit_2(string arguments, string expected)
+    public void An_option_the_game_cannot_use_is_one_clear_line_and_exit_2(string arguments, string expected)
     {
         File.WriteAllText(Path.Combine(folder, "file"), "");
         Directory.CreateDirectory(Path.Combine(folder, "logged", "kyrdam.log"));

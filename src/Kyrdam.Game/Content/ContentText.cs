@@ -1,7 +1,7 @@
 namespace Kyrdam.Game.Content;
 
 /// <summary>Texts of the content as problem lines quote them: whole when short, else a short excerpt and the length.</summary>
-public static class ContentText
+internal static class ContentText
 {
     /// <summary>The most characters a problem line quotes of one text.</summary>
     public const int ExcerptLength = 40;
