@@ -1,5 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Kyrdam.Game.Decks;
+using Kyrdam.Game.Localization;
 
 namespace Kyrdam.Game.Content;
 
@@ -12,13 +14,14 @@ internal static class ContentJson
         AllowTrailingCommas = true,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         RespectNullableAnnotations = true,
-        Converters = { new JsonStringEnumConverter(allowIntegerValues: false) },
+        Converters = { new StrictEnumConverter<TODDeckType>(), new StrictEnumConverter<Sex>(), new StrictEnumConverter<DeviceLanguage>() },
     };
 
-    public static T Read<T>(string root, string relativePath) where T : class
+    public static T Read<T>(string root, string relativePath) where T : class, IContentFile
     {
         var path = Path.Combine(root, relativePath);
         var name = Relative(root, path);
+        if (RegularFiles.WhyNot(path) is { } notAFile) throw new ContentException(name, "file", notAFile);
         string text;
         try
         {
@@ -29,9 +32,10 @@ internal static class ContentJson
             throw new ContentException(name, "file", e is FileNotFoundException or DirectoryNotFoundException ? "the file is missing" : e.Message);
         }
 
+        T file;
         try
         {
-            return JsonSerializer.Deserialize<T>(text, Options)
+            file = JsonSerializer.Deserialize<T>(text, Options)
                 ?? throw new ContentException(name, "$", "the file holds null");
         }
         catch (JsonException e)
@@ -40,6 +44,9 @@ internal static class ContentJson
             if (e.LineNumber is { } line) place += $" (line {line + 1})";
             throw new ContentException(name, place, Explain(e));
         }
+
+        file.Validate(name);
+        return file;
     }
 
     public static string Relative(string root, string path) =>
