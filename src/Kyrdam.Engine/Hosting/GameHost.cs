@@ -32,8 +32,12 @@ public class GameHost
 
     public void Enqueue(InputEvent input) => pending.Enqueue(input);
 
-    /// <summary>Whether the next frame must be drawn: something changed, or a sequence or animation runs.</summary>
-    public bool NeedsRedraw => drawnVersion != UiChanges.Version || Scene.HasRunningSequences;
+    /// <summary>
+    /// Whether the next frame must be drawn: something the scene shows changed since the last drawing.
+    /// A running sequence alone is no reason (a timer that waits 90 seconds draws nothing meanwhile);
+    /// animations report their changes as they go.
+    /// </summary>
+    public bool NeedsRedraw => drawnVersion != Scene.Changes.Version;
 
     public void RunFrame(float deltaSeconds, bool forceDraw = false)
     {
@@ -55,7 +59,7 @@ public class GameHost
             Log.Exception(e, "Drawing failed");
         }
 
-        drawnVersion = UiChanges.Version;
+        drawnVersion = Scene.Changes.Version;
         FramesDrawn++;
     }
 
@@ -64,6 +68,6 @@ public class GameHost
         if (Display.Width == width && Display.Height == height) return;
         Display.Width = width;
         Display.Height = height;
-        UiChanges.Touch();
+        Scene.Changes.Touch();
     }
 }

@@ -16,6 +16,7 @@ public sealed class GameObject
     {
         Name = name;
         activeSelf = active;
+        Rect = new RectTransform(this);
     }
 
     public string Name { get; set; }
@@ -28,7 +29,7 @@ public sealed class GameObject
 
     public IReadOnlyList<Component> Components => components;
 
-    public RectTransform Rect { get; } = new();
+    public RectTransform Rect { get; }
 
     public bool IsDestroyed { get; private set; }
 
@@ -45,7 +46,7 @@ public sealed class GameObject
         if (activeSelf == value) return;
         var wasActive = ActiveInHierarchy;
         activeSelf = value;
-        UI.UiChanges.Touch();
+        Scene?.Changes.Touch();
         var isActive = ActiveInHierarchy;
         if (Scene is null || wasActive == isActive) return;
         if (isActive) Scene.Activate(this);
@@ -69,6 +70,7 @@ public sealed class GameObject
         children.Add(child);
         if (Scene is not null)
         {
+            Scene.Changes.Touch();
             child.JoinScene(Scene);
             if (child.ActiveInHierarchy) Scene.Activate(child);
         }
@@ -90,6 +92,7 @@ public sealed class GameObject
             throw new InvalidOperationException($"{component.GetType().Name} already belongs to {component.GameObject.Path}");
         component.GameObject = this;
         components.Add(component);
+        Scene?.Changes.Touch();
         if (Scene is not null && ActiveInHierarchy) Scene.Activate(component);
         return component;
     }
@@ -148,6 +151,7 @@ public sealed class GameObject
         if (IsDestroyed) return;
         if (Scene is not null && ActiveInHierarchy) Scene.Deactivate(this);
         var scene = Scene;
+        scene?.Changes.Touch();
         foreach (var item in SelfAndDescendants().ToArray())
         {
             foreach (var component in item.components)

@@ -27,6 +27,9 @@ public sealed class Scene : IDisposable
 
     public FrameClock Clock { get; } = new();
 
+    /// <summary>Moves with every change of what the scene shows; the host redraws when it moved.</summary>
+    public SceneChanges Changes { get; } = new();
+
     public bool IsLoaded { get; private set; }
 
     public IReadOnlyList<GameObject> Roots => roots;
@@ -39,6 +42,7 @@ public sealed class Scene : IDisposable
             throw new InvalidOperationException($"{root.Name} already has a place in a scene");
         roots.Add(root);
         root.JoinScene(this);
+        Changes.Touch();
         if (IsLoaded && root.ActiveInHierarchy) Activate(root);
         return root;
     }
@@ -116,7 +120,7 @@ public sealed class Scene : IDisposable
         IsLoaded = false;
     }
 
-    /// <summary>Whether any timed sequence is running (the host keeps drawing while one is).</summary>
+    /// <summary>Whether any timed sequence is running (a screenshot waits for them to end).</summary>
     public bool HasRunningSequences => sequences.Count > 0;
 
     internal void Activate(GameObject root)

@@ -20,7 +20,7 @@ public sealed class Button : Component
         {
             if (interactable == value) return;
             interactable = value;
-            UiChanges.Touch();
+            Scene?.Changes.Touch();
         }
     }
 

@@ -24,7 +24,7 @@ public sealed class Canvas : Component
         {
             if (enabled == value) return;
             enabled = value;
-            UiChanges.Touch();
+            Scene?.Changes.Touch();
         }
     }
 

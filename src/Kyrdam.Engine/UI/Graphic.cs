@@ -25,15 +25,15 @@ public abstract class Graphic : Component
     public bool BlocksPresses { get; set; }
 
     /// <summary>Asks for a redraw of this graphic's layout and look.</summary>
-    public void SetAllDirty() => UiChanges.Touch();
+    public void SetAllDirty() => Scene?.Changes.Touch();
 
     internal abstract void Draw(DrawContext context, RectF rect);
 
-    protected static void Change<T>(ref T field, T value)
+    protected void Change<T>(ref T field, T value)
     {
         if (EqualityComparer<T>.Default.Equals(field, value)) return;
         field = value;
-        UiChanges.Touch();
+        Scene?.Changes.Touch();
     }
 }
 

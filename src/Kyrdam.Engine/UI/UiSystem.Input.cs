@@ -80,7 +80,7 @@ public sealed partial class UiSystem
             case Button { Interactable: true } button:
                 pressed = button;
                 button.IsPressed = true;
-                UiChanges.Touch();
+                scene.Changes.Touch();
                 break;
             case InputField field:
                 Focused = field;
@@ -121,7 +121,7 @@ public sealed partial class UiSystem
         if (pressed is null) return;
         pressed.IsPressed = false;
         pressed = null;
-        UiChanges.Touch();
+        scene.Changes.Touch();
     }
 
     private void EndEditing()
