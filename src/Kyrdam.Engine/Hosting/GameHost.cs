@@ -17,7 +17,7 @@ public class GameHost
     {
         Scene = scene;
         Renderer = renderer;
-        Ui = new UiSystem(scene);
+        Ui = new UiSystem(scene, renderer);
     }
 
     public Scene Scene { get; }
@@ -52,7 +52,7 @@ public class GameHost
     {
         try
         {
-            Ui.Draw(Renderer, Display.Width, Display.Height);
+            Ui.Draw();
         }
         catch (Exception e)
         {

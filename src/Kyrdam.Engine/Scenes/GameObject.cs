@@ -44,6 +44,7 @@ public sealed class GameObject
     public void SetActive(bool value)
     {
         if (activeSelf == value) return;
+        Scene?.Hierarchy.Check(value ? "show" : "hide", Path);
         var wasActive = ActiveInHierarchy;
         activeSelf = value;
         Scene?.Changes.Touch();
@@ -66,6 +67,7 @@ public sealed class GameObject
     {
         if (child.Parent is not null || child.Scene is not null)
             throw new InvalidOperationException($"{child.Name} already has a place in a scene");
+        Scene?.Hierarchy.Check("add", $"{Path}/{child.Name}");
         child.Parent = this;
         children.Add(child);
         if (Scene is not null)
@@ -90,6 +92,7 @@ public sealed class GameObject
     {
         if (component.GameObject is not null)
             throw new InvalidOperationException($"{component.GetType().Name} already belongs to {component.GameObject.Path}");
+        Scene?.Hierarchy.Check($"add a {component.GetType().Name} to", Path);
         component.GameObject = this;
         components.Add(component);
         Scene?.Changes.Touch();
@@ -149,6 +152,7 @@ public sealed class GameObject
     public void Destroy()
     {
         if (IsDestroyed) return;
+        Scene?.Hierarchy.Check("destroy", Path);
         if (Scene is not null && ActiveInHierarchy) Scene.Deactivate(this);
         var scene = Scene;
         scene?.Changes.Touch();

@@ -30,6 +30,9 @@ public sealed class Scene : IDisposable
     /// <summary>Moves with every change of what the scene shows; the host redraws when it moved.</summary>
     public SceneChanges Changes { get; } = new();
 
+    /// <summary>Says which pass over the hierarchy runs; changing the hierarchy meanwhile fails.</summary>
+    public HierarchyGuard Hierarchy { get; } = new();
+
     public bool IsLoaded { get; private set; }
 
     public IReadOnlyList<GameObject> Roots => roots;
@@ -40,6 +43,7 @@ public sealed class Scene : IDisposable
     {
         if (root.Parent is not null || root.Scene is not null)
             throw new InvalidOperationException($"{root.Name} already has a place in a scene");
+        Hierarchy.Check("add", root.Name);
         roots.Add(root);
         root.JoinScene(this);
         Changes.Touch();

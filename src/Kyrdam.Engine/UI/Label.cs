@@ -58,6 +58,15 @@ public sealed class Label : Graphic
         set => Change(ref minFontSize, value);
     }
 
+    /// <summary>The height its text takes at its full size for a width, both in layout units drawn at a pixel scale.</summary>
+    internal float PreferredHeight(ITextMeasurer measurer, float width, float pixelScale)
+    {
+        if (text.Length == 0 || pixelScale <= 0) return 0;
+        var size = fontSize * pixelScale;
+        var lines = TextLayout.Break(text, font, size, width * pixelScale, wordWrap, measurer);
+        return lines.Count * measurer.LineHeight(font, size) / pixelScale;
+    }
+
     internal override void Draw(DrawContext context, RectF rect) =>
         DrawText(context, rect, text, font, fontSize, Color.Times(context.Tint), horizontal, vertical, wordWrap, minFontSize);
 

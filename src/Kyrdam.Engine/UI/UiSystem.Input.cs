@@ -26,6 +26,7 @@ public sealed partial class UiSystem
         {
             try
             {
+                LayOut();
                 Handle(input);
             }
             catch (Exception e)
@@ -102,8 +103,8 @@ public sealed partial class UiSystem
             Release();
         }
 
-        var pixelsPerUnit = placedScale.TryGetValue(dragging.GameObject, out var ppu) ? ppu : 1f;
-        dragging.ScrollBy(-delta.Y / pixelsPerUnit);
+        var pixels = pixelsPerUnit.TryGetValue(dragging.GameObject, out var ppu) ? ppu : 1f;
+        dragging.ScrollBy(-delta.Y / pixels);
     }
 
     private void PointerUp(Vector2 position)
