@@ -5,7 +5,8 @@ namespace Kyrdam.Engine.Scenes;
 /// <summary>
 /// Where an object sits inside its parent, in layout units: two anchor corners as fractions of
 /// the parent's size (origin at the lower left), a pivot, the offset of the pivot from the
-/// anchors' reference point, a size added to the anchors' span, and a uniform scale about the pivot.
+/// anchors' reference point, a size added to the anchors' span, and a scale about the pivot with
+/// each axis on its own (a card turning is scaled across only; z is not used).
 /// </summary>
 public sealed class RectTransform
 {

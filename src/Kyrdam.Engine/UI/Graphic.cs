@@ -37,5 +37,12 @@ public abstract class Graphic : Component
     }
 }
 
-/// <summary>What a graphic draws with: the renderer, the pixel scale of its layout units, its tint.</summary>
-internal readonly record struct DrawContext(IRenderer Renderer, float Scale, Color Tint);
+/// <summary>
+/// What a graphic draws with: the renderer, the pixel scale of its layout units upwards (text
+/// sizes follow it), how much narrower than that it is across (below 1 on a card half turned), its tint.
+/// </summary>
+internal readonly record struct DrawContext(IRenderer Renderer, float Scale, float Squeeze, Color Tint)
+{
+    /// <summary>Pixels per layout unit along the shorter axis, for corner radii.</summary>
+    public float Smaller => Scale * Math.Min(1, Squeeze);
+}

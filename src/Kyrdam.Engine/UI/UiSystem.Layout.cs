@@ -6,20 +6,23 @@ namespace Kyrdam.Engine.UI;
 /// <summary>The layout pass: from the canvases down, every visible object gets its display rectangle.</summary>
 public sealed partial class UiSystem
 {
-    /// <summary>Where an object stands: its lower left and size in canvas units, the scale inherited, the clip.</summary>
-    private readonly record struct Frame(Vector2 Min, Vector2 Size, float Scale, float CanvasHeight, float PixelScale, RectF Clip)
+    /// <summary>
+    /// Where an object stands: its lower left and size in canvas units, the scale it inherited
+    /// (each axis on its own), the canvas's height and pixel scale, the clip.
+    /// </summary>
+    private readonly record struct Frame(Vector2 Min, Vector2 Size, Vector2 Scale, float CanvasHeight, float PixelScale, RectF Clip)
     {
-        /// <summary>Pixels per layout unit of the object.</summary>
-        public float Pixels => Scale * PixelScale;
+        /// <summary>Pixels per layout unit of the object, across and up.</summary>
+        public Vector2 Pixels => Scale * PixelScale;
 
-        public RectF ToScreen() => new(Min.X * PixelScale, (CanvasHeight - Min.Y - Size.Y * Scale) * PixelScale,
-            Size.X * Scale * PixelScale, Size.Y * Scale * PixelScale);
+        public RectF ToScreen() => new(Min.X * PixelScale, (CanvasHeight - Min.Y - Size.Y * Scale.Y) * PixelScale,
+            Size.X * Pixels.X, Size.Y * Pixels.Y);
 
         public Frame Child(RectTransform rect, float offsetY = 0)
         {
             var (min, size) = rect.Resolve(Size);
-            var own = rect.LocalScale.X;
-            min += rect.Pivot * size * (1 - own) + new Vector2(0, offsetY);
+            var own = new Vector2(rect.LocalScale.X, rect.LocalScale.Y);
+            min += rect.Pivot * size * (Vector2.One - own) + new Vector2(0, offsetY);
             return this with { Min = Min + min * Scale, Size = size, Scale = Scale * own };
         }
     }
@@ -43,7 +46,7 @@ public sealed partial class UiSystem
             var logical = new Vector2(width / scale, height / scale);
             if (root.GetComponent<VerticalStack>() is { IsShown: true } stack)
                 stack.Arrange(logical.X, (child, childWidth) => HeightOf(child, childWidth, scale));
-            Visit(root, new Frame(Vector2.Zero, logical, 1f, logical.Y, scale, new RectF(0, 0, width, height)), Color.White);
+            Visit(root, new Frame(Vector2.Zero, logical, Vector2.One, logical.Y, scale, new RectF(0, 0, width, height)), Color.White);
         }
     }
 
@@ -51,7 +54,7 @@ public sealed partial class UiSystem
     {
         var screen = frame.ToScreen();
         placed[item] = screen;
-        pixelsPerUnit[item] = frame.Pixels;
+        pixelsPerUnit[item] = frame.Pixels.Y;
         if (item.GetComponent<Button>() is { IsPressed: true }) tint = tint.Times(new Color(0.82f, 0.82f, 0.82f));
         var visible = screen.Intersect(frame.Clip);
         var scroll = item.GetComponent<ScrollView>() is { IsShown: true } shownScroll ? shownScroll : null;
@@ -72,7 +75,7 @@ public sealed partial class UiSystem
         foreach (var child in item.Children.ToArray())
         {
             if (!child.ActiveInHierarchy) continue;
-            FitStack(child, frame.Size, frame.Pixels * child.Rect.LocalScale.Y);
+            FitStack(child, frame.Size, frame.Pixels.Y * child.Rect.LocalScale.Y);
             var offset = 0f;
             if (scroll is not null && child == scroll.Content)
             {

@@ -25,7 +25,7 @@ public sealed partial class UiSystem(Scene scene, IRenderer renderer)
     /// One object to draw, in drawing order, with its rectangle, the pixel scale of its layout
     /// units, its tint and the clip it sets for its children; a step without an object ends a clip.
     /// </summary>
-    private readonly record struct Step(GameObject? Item, RectF Rect, float Scale, Color Tint, RectF? Clip);
+    private readonly record struct Step(GameObject? Item, RectF Rect, Vector2 Scale, Color Tint, RectF? Clip);
 
     public Vector2 DisplaySize => displaySize;
 
@@ -68,7 +68,7 @@ public sealed partial class UiSystem(Scene scene, IRenderer renderer)
                 continue;
             }
 
-            var context = new DrawContext(renderer, step.Scale, step.Tint);
+            var context = new DrawContext(renderer, step.Scale.Y, step.Scale.Y > 0 ? step.Scale.X / step.Scale.Y : 0, step.Tint);
             foreach (var component in item.Components)
                 if (component is Graphic { IsShown: true, Enabled: true } graphic) graphic.Draw(context, step.Rect);
             if (step.Clip is { } clip) renderer.PushClip(clip);

@@ -60,6 +60,36 @@ public sealed class LayoutTests : IDisposable
         Assert.Equal(["ok"], clicks);
     }
 
+    [Theory]
+    [InlineData(0.5f, 1f)] // a card half turned
+    [InlineData(1f, 0.5f)]
+    [InlineData(0.5f, 0.5f)]
+    public void Each_axis_scales_on_its_own_in_drawing_and_pressing_and_text_is_squeezed_with_its_rectangle(float x, float y)
+    {
+        var card = AddButton(screen, "card");
+        card.Rect.SizeDelta = new Vector2(200, 280);
+        var caption = card.AddChild("caption");
+        caption.Rect.Stretch();
+        caption.AddComponent(new Label { Text = "TRUTH", FontSize = 40 });
+        host.Frames();
+        var plain = renderer.Texts.Single();
+        Assert.Equal((new RectF(170, 340, 200, 280), 1f), (renderer.Rects.Single().Area, plain.HorizontalScale));
+
+        card.Rect.LocalScale = new Vector3(x, y, 1);
+        host.Frames();
+
+        Assert.Equal(new RectF(270 - 100 * x, 480 - 140 * y, 200 * x, 280 * y), renderer.Rects.Single().Area);
+        var squeezed = renderer.Texts.Single();
+        Assert.Equal(40 * y, squeezed.PixelSize, 3);
+        Assert.Equal(x / y, squeezed.HorizontalScale, 3);
+        Assert.Equal(270 - (270 - plain.Position.X) * x, squeezed.Position.X, 3);
+        Assert.Equal(480 - (480 - plain.Position.Y) * y, squeezed.Position.Y, 3);
+        host.TapAt(new Vector2(175, 345)); // inside the card as it was, outside it now
+        Assert.Empty(clicks);
+        host.TapAt(new Vector2(270, 480));
+        Assert.Equal(["card"], clicks);
+    }
+
     [Fact]
     public void A_vertical_stack_takes_the_height_of_its_active_children_nested_stacks_and_wrapped_text_included()
     {

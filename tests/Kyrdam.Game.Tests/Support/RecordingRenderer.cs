@@ -11,7 +11,7 @@ public sealed class RecordingRenderer : NullRenderer
 {
     public sealed record Rect(RectF Area, Color Color, float CornerRadius);
 
-    public sealed record Text(string Line, Vector2 Position, FontRef Font, float PixelSize, Color Color);
+    public sealed record Text(string Line, Vector2 Position, FontRef Font, float PixelSize, Color Color, float HorizontalScale);
 
     public List<Rect> Rects { get; } = new();
 
@@ -48,9 +48,9 @@ public sealed class RecordingRenderer : NullRenderer
         Pictures.Add((picture, rect));
     }
 
-    public override void DrawText(string text, Vector2 position, FontRef font, float pixelSize, Color color)
+    public override void DrawText(string text, Vector2 position, FontRef font, float pixelSize, Color color, float horizontalScale)
     {
         During?.Invoke(nameof(DrawText));
-        Texts.Add(new Text(text, position, font, pixelSize, color));
+        Texts.Add(new Text(text, position, font, pixelSize, color, horizontalScale));
     }
 }
