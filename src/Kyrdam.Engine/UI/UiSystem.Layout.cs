@@ -33,6 +33,7 @@ public sealed partial class UiSystem
         pixelsPerUnit.Clear();
         targets.Clear();
         steps.Clear();
+        blockedBelow = false;
         var (width, height) = (displaySize.X, displaySize.Y);
         var canvases = scene.Roots
             .Select((root, order) => (root, canvas: root.GetComponent<Canvas>(), order))
@@ -44,6 +45,13 @@ public sealed partial class UiSystem
             var scale = canvas!.ScaleFor(width, height);
             if (scale <= 0) continue;
             var logical = new Vector2(width / scale, height / scale);
+            if (canvas.BlocksInputBelow)
+            {
+                // Nothing drawn so far can be pressed any more: the layer covers it.
+                targets.Clear();
+                blockedBelow = true;
+            }
+
             if (root.GetComponent<VerticalStack>() is { IsShown: true } stack)
                 stack.Arrange(logical.X, (child, childWidth) => HeightOf(child, childWidth, scale));
             Visit(root, new Frame(Vector2.Zero, logical, Vector2.One, logical.Y, scale, new RectF(0, 0, width, height)), Color.White);

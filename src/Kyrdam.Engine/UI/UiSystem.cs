@@ -16,6 +16,7 @@ public sealed partial class UiSystem(Scene scene, IRenderer renderer)
     private readonly List<Target> targets = new();
     private readonly List<Step> steps = new();
     private long laidOutVersion = -1;
+    private bool blockedBelow;
     private Vector2 displaySize;
 
     /// <summary>Something that can take a press, in drawing order, with its visible rectangle.</summary>
