@@ -5,8 +5,9 @@ using Kyrdam.Engine.UI;
 namespace Kyrdam.Engine.Hosting;
 
 /// <summary>
-/// Runs a scene frame by frame: queued input first, then the scene's frame, then drawing.
-/// The window and the headless host differ only in where input, time and drawing go.
+/// Runs a scene frame by frame: queued input first (against a current layout), then the scene's
+/// frame, then layout and drawing when anything shown changed. The window and the headless host
+/// differ only in where input, time and drawing go.
 /// </summary>
 public class GameHost
 {

@@ -4,7 +4,8 @@ namespace Kyrdam.Engine.Scenes;
 /// An object of the scene hierarchy: a name, a parent, ordered children, an active flag,
 /// components and a layout rectangle. Showing and hiding is the active flag: an object is
 /// active in the hierarchy when it and all its ancestors are active and it belongs to a
-/// loaded scene; its components hear about every change of that state.
+/// loaded scene; its components hear about every change of that state. While the canvases are
+/// laid out or drawn the hierarchy is fixed: adding, destroying, showing or hiding an object fails.
 /// </summary>
 public sealed class GameObject
 {

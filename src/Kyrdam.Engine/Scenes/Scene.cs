@@ -12,7 +12,9 @@ namespace Kyrdam.Engine.Scenes;
 ///   3. per-frame work: every shown component's update, then the timed sequences that are due,
 ///   4. after-all-updates work: every shown component's late update (the event bus drains here),
 ///   5. sequences waiting for the end of the frame,
-///   6. drawing (done by the host after <see cref="RunFrame"/>).
+///   6. layout, then drawing from the laid-out rectangles, when anything shown changed (both by the
+///      host after <see cref="RunFrame"/>; changing the hierarchy during either is an error).
+/// Input meets the rectangles of a layout made again first if anything changed since the last one.
 /// A handler that throws is logged as an error line with its stack, and the frame goes on.
 /// </summary>
 public sealed class Scene : IDisposable
