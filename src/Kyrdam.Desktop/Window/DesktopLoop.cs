@@ -16,9 +16,9 @@ internal sealed record WindowSettings(WindowSize Size, Insets? SafeArea = null, 
 
 /// <summary>
 /// The desktop window and its frame loop. Every frame polls input, feeds the host and runs the
-/// scene's frame; the frame is drawn and presented only when something changed, a sequence runs,
-/// input came or the window changed. Otherwise the loop only polls events and sleeps until the
-/// next frame time, so a still screen costs next to nothing.
+/// scene's frame; the frame is drawn and presented only when something the scene shows changed,
+/// input came or the window changed (a sequence that only waits draws nothing). Otherwise the
+/// loop only polls events and sleeps until the next frame time, so a still screen costs next to nothing.
 /// Closing the window, Ctrl+C, SIGTERM and SIGHUP (the terminal closed) quit the same way: the scene hears OnApplicationQuit.
 /// </summary>
 internal sealed partial class DesktopLoop : IDisposable

@@ -8,7 +8,8 @@ namespace Kyrdam.Desktop.Window;
 /// <summary>
 /// Turns Raylib's input state of the last poll into the UI's events: the left mouse button is a
 /// finger (press, moves while pressed, release), the wheel scrolls, typed characters, Backspace
-/// (repeating while held), Enter and Escape. F11 is the window's own: full screen on and off.
+/// (repeating while held), Enter and Escape; the mouse's back button is the back gesture. F11 is
+/// the window's own: full screen on and off.
 /// </summary>
 internal sealed class InputReader
 {
@@ -59,6 +60,8 @@ internal sealed class InputReader
             events.Add(new InputEvent.KeyPress(Key.Enter));
         if (Raylib.IsKeyPressed(KeyboardKey.Escape))
             events.Add(new InputEvent.KeyPress(Key.Escape));
+        if (Raylib.IsMouseButtonPressed(MouseButton.Back))
+            events.Add(new InputEvent.KeyPress(Key.Back));
 
         var toggled = Raylib.IsKeyPressed(KeyboardKey.F11);
         if (toggled) Raylib.ToggleBorderlessWindowed();

@@ -5,8 +5,9 @@ using Kyrdam.Engine.UI;
 namespace Kyrdam.Engine.Hosting;
 
 /// <summary>
-/// Runs a scene frame by frame: queued input first, then the scene's frame, then drawing.
-/// The window and the headless host differ only in where input, time and drawing go.
+/// Runs a scene frame by frame: queued input first (against a current layout), then the scene's
+/// frame, then layout and drawing when anything shown changed. The window and the headless host
+/// differ only in where input, time and drawing go.
 /// </summary>
 public class GameHost
 {
@@ -17,7 +18,7 @@ public class GameHost
     {
         Scene = scene;
         Renderer = renderer;
-        Ui = new UiSystem(scene);
+        Ui = new UiSystem(scene, renderer);
     }
 
     public Scene Scene { get; }
@@ -32,8 +33,12 @@ public class GameHost
 
     public void Enqueue(InputEvent input) => pending.Enqueue(input);
 
-    /// <summary>Whether the next frame must be drawn: something changed, or a sequence or animation runs.</summary>
-    public bool NeedsRedraw => drawnVersion != UiChanges.Version || Scene.HasRunningSequences;
+    /// <summary>
+    /// Whether the next frame must be drawn: something the scene shows changed since the last drawing.
+    /// A running sequence alone is no reason (a timer that waits 90 seconds draws nothing meanwhile);
+    /// animations report their changes as they go.
+    /// </summary>
+    public bool NeedsRedraw => drawnVersion != Scene.Changes.Version;
 
     public void RunFrame(float deltaSeconds, bool forceDraw = false)
     {
@@ -48,14 +53,14 @@ public class GameHost
     {
         try
         {
-            Ui.Draw(Renderer, Display.Width, Display.Height);
+            Ui.Draw();
         }
         catch (Exception e)
         {
             Log.Exception(e, "Drawing failed");
         }
 
-        drawnVersion = UiChanges.Version;
+        drawnVersion = Scene.Changes.Version;
         FramesDrawn++;
     }
 
@@ -64,6 +69,6 @@ public class GameHost
         if (Display.Width == width && Display.Height == height) return;
         Display.Width = width;
         Display.Height = height;
-        UiChanges.Touch();
+        Scene.Changes.Touch();
     }
 }

@@ -28,7 +28,6 @@ public sealed class HeadlessHost(Scene scene, IRenderer? renderer = null) : Game
     {
         var target = Get(pathOrName);
         if (!target.ActiveInHierarchy) throw new InvalidOperationException($"{target.Path} is hidden and cannot be tapped");
-        Draw();
         var rect = Ui.RectOf(target) ?? throw new InvalidOperationException($"{target.Path} is not drawn on any canvas");
         return TapAt(rect.Center);
     }
@@ -54,7 +53,6 @@ public sealed class HeadlessHost(Scene scene, IRenderer? renderer = null) : Game
 
     public HeadlessHost Drag(string pathOrName, float dy)
     {
-        Draw();
         var rect = Ui.RectOf(Get(pathOrName)) ?? throw new InvalidOperationException($"{pathOrName} is not drawn");
         var start = rect.Center;
         Enqueue(new InputEvent.PointerDown(start));

@@ -12,7 +12,9 @@ namespace Kyrdam.Engine.Scenes;
 ///   3. per-frame work: every shown component's update, then the timed sequences that are due,
 ///   4. after-all-updates work: every shown component's late update (the event bus drains here),
 ///   5. sequences waiting for the end of the frame,
-///   6. drawing (done by the host after <see cref="RunFrame"/>).
+///   6. layout, then drawing from the laid-out rectangles, when anything shown changed (both by the
+///      host after <see cref="RunFrame"/>; changing the hierarchy during either is an error).
+/// Input meets the rectangles of a layout made again first if anything changed since the last one.
 /// A handler that throws is logged as an error line with its stack, and the frame goes on.
 /// </summary>
 public sealed class Scene : IDisposable
@@ -27,6 +29,12 @@ public sealed class Scene : IDisposable
 
     public FrameClock Clock { get; } = new();
 
+    /// <summary>Moves with every change of what the scene shows; the host redraws when it moved.</summary>
+    public SceneChanges Changes { get; } = new();
+
+    /// <summary>Says which pass over the hierarchy runs; changing the hierarchy meanwhile fails.</summary>
+    public HierarchyGuard Hierarchy { get; } = new();
+
     public bool IsLoaded { get; private set; }
 
     public IReadOnlyList<GameObject> Roots => roots;
@@ -37,8 +45,10 @@ public sealed class Scene : IDisposable
     {
         if (root.Parent is not null || root.Scene is not null)
             throw new InvalidOperationException($"{root.Name} already has a place in a scene");
+        Hierarchy.Check("add", root.Name);
         roots.Add(root);
         root.JoinScene(this);
+        Changes.Touch();
         if (IsLoaded && root.ActiveInHierarchy) Activate(root);
         return root;
     }
@@ -116,7 +126,7 @@ public sealed class Scene : IDisposable
         IsLoaded = false;
     }
 
-    /// <summary>Whether any timed sequence is running (the host keeps drawing while one is).</summary>
+    /// <summary>Whether any timed sequence is running (a screenshot waits for them to end).</summary>
     public bool HasRunningSequences => sequences.Count > 0;
 
     internal void Activate(GameObject root)

@@ -26,8 +26,11 @@ public interface IRenderer : ITextMeasurer
     /// </summary>
     void DrawPicture(string picture, RectF rect, Color tint, float fill);
 
-    /// <summary>One line of text with its top left at the position.</summary>
-    void DrawText(string text, Vector2 position, FontRef font, float pixelSize, Color color);
+    /// <summary>
+    /// One line of text with its top left at the position, its glyphs and advances stretched sideways
+    /// by <paramref name="horizontalScale"/> (1 for plain text, 0.5 on a card turned half way).
+    /// </summary>
+    void DrawText(string text, Vector2 position, FontRef font, float pixelSize, Color color, float horizontalScale);
 
     void PushClip(RectF rect);
 
@@ -55,7 +58,7 @@ public class NullRenderer : IRenderer
     {
     }
 
-    public virtual void DrawText(string text, Vector2 position, FontRef font, float pixelSize, Color color)
+    public virtual void DrawText(string text, Vector2 position, FontRef font, float pixelSize, Color color, float horizontalScale)
     {
     }
 

@@ -7,6 +7,9 @@ public enum Key
     Backspace,
     Enter,
     Escape,
+
+    /// <summary>The window's back gesture (a mouse's back button, a phone's back): handled as Escape.</summary>
+    Back,
 }
 
 /// <summary>One piece of user input, queued by the host and dispatched at the start of a frame.</summary>

@@ -70,7 +70,7 @@ public sealed class InputField : Graphic
     {
         var renderer = context.Renderer;
         Action<Vector2, float>? caret = focused
-            ? (end, height) => renderer.FillRect(new RectF(end.X + 2, end.Y, Math.Max(2, context.Scale * 3), height), TextColor, 0)
+            ? (end, height) => renderer.FillRect(new RectF(end.X + 2, end.Y, Math.Max(2, context.Smaller * 3), height), TextColor, 0)
             : null;
         Label.DrawText(context, rect, text, Font, FontSize, TextColor.Times(context.Tint), Horizontal, VAlign.Middle, false, FontSize * 0.5f, caret);
     }
