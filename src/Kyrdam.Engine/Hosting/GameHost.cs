@@ -5,7 +5,8 @@ using Kyrdam.Engine.UI;
 namespace Kyrdam.Engine.Hosting;
 
 /// <summary>
-/// Runs a scene frame by frame: queued input first, then the scene's frame, then drawing.
+/// Runs a scene frame by frame: the scene's frame, which dispatches the queued input at its
+/// place in the frame order (see <see cref="Scene"/>), then drawing.
 /// The window and the headless host differ only in where input, time and drawing go.
 /// </summary>
 public class GameHost
@@ -39,8 +40,7 @@ public class GameHost
     {
         var input = pending.ToArray();
         pending.Clear();
-        Ui.Dispatch(input);
-        Scene.RunFrame(deltaSeconds);
+        Scene.RunFrame(deltaSeconds, () => Ui.Dispatch(input));
         if (forceDraw || NeedsRedraw) Draw();
     }
 
