@@ -14,11 +14,13 @@ public class GameHost
     private readonly Queue<InputEvent> pending = new();
     private long drawnVersion = -1;
 
-    public GameHost(Scene scene, IRenderer renderer)
+    /// <param name="realClock">What waits in real seconds count: the machine's wall clock unless given.</param>
+    public GameHost(Scene scene, IRenderer renderer, IRealClock? realClock = null)
     {
         Scene = scene;
         Renderer = renderer;
         Ui = new UiSystem(scene);
+        scene.Clock.Follow(realClock ?? new SystemClock());
     }
 
     public Scene Scene { get; }

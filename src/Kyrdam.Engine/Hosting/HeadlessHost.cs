@@ -5,18 +5,45 @@ using Kyrdam.Engine.UI;
 namespace Kyrdam.Engine.Hosting;
 
 /// <summary>
-/// The game without a window: a fixed step of 1/60 s per frame on a clock it owns, a renderer
-/// that draws nothing, and simulated taps and typing that go through the same input path as the
-/// window's, so hit-testing and "accepts presses" are tested too.
+/// The game without a window: a fixed step of 1/60 s per frame on a real clock it owns (so real
+/// seconds pass by the step too), a renderer that draws nothing, and simulated taps and typing
+/// that go through the same input path as the window's, so hit-testing and "accepts presses"
+/// are tested too.
 /// </summary>
-public sealed class HeadlessHost(Scene scene, IRenderer? renderer = null) : GameHost(scene, renderer ?? new NullRenderer())
+public sealed class HeadlessHost : GameHost
 {
     public const float Step = 1f / 60f;
+
+    public HeadlessHost(Scene scene, IRenderer? renderer = null)
+        : this(scene, renderer ?? new NullRenderer(), new ManualClock())
+    {
+    }
+
+    private HeadlessHost(Scene scene, IRenderer renderer, ManualClock clock) : base(scene, renderer, clock) => RealClock = clock;
+
+    /// <summary>The real clock of the scene: it moves by the step each frame, and by a stall's length in <see cref="Stall"/>.</summary>
+    public ManualClock RealClock { get; }
 
     /// <summary>Runs frames, drawing each, so the layout is always the one a user would see.</summary>
     public HeadlessHost Frames(int count = 1)
     {
-        for (var i = 0; i < count; i++) RunFrame(Step, forceDraw: true);
+        for (var i = 0; i < count; i++)
+        {
+            RealClock.Advance(Step);
+            RunFrame(Step, forceDraw: true);
+        }
+
+        return this;
+    }
+
+    /// <summary>
+    /// One frame that took this long, as when the window stalls: the real clock moves by the whole
+    /// time, the frame step is clamped as every frame step is (<see cref="FrameClock.LongestStep"/>).
+    /// </summary>
+    public HeadlessHost Stall(double seconds)
+    {
+        RealClock.Advance(seconds);
+        RunFrame((float)Math.Min(seconds, FrameClock.LongestStep), forceDraw: true);
         return this;
     }
 
