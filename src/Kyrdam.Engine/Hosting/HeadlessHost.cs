@@ -91,6 +91,13 @@ public sealed class HeadlessHost : GameHost
         return Frames();
     }
 
+    /// <summary>Pastes text as if it came from the clipboard.</summary>
+    public HeadlessHost Paste(string text)
+    {
+        Enqueue(new InputEvent.Paste(text));
+        return Frames();
+    }
+
     public HeadlessHost Press(Key key)
     {
         Enqueue(new InputEvent.KeyPress(key));
