@@ -22,7 +22,11 @@ public sealed class FontMeasurer : ITextMeasurer
 
     private readonly FontFile regular;
     private readonly FontFile bold;
-    private readonly Dictionary<(bool Bold, int Size, int CodePoint), int> advances = new();
+    /// <summary>Code points below this (Latin, Greek, Cyrillic) are looked up in a table per face and size.</summary>
+    private const int TableSize = 0x800;
+
+    private readonly Dictionary<(bool Bold, int Size), int[]> tables = new();
+    private readonly Dictionary<(bool Bold, int Size, int CodePoint), int> others = new();
 
     private FontMeasurer(FontFile regular, FontFile bold)
     {
@@ -47,25 +51,47 @@ public sealed class FontMeasurer : ITextMeasurer
         if (text.Length == 0) return 0;
         var size = WholeSize(pixelSize);
         var raster = Math.Min(size, MaxRasterSize);
+        var face = font.IsBold ? bold : regular;
         var width = 0;
-        foreach (var rune in text.EnumerateRunes()) width += Advance(font.IsBold, raster, rune);
+        lock (tables)
+        {
+            var table = Table(font.IsBold, raster);
+            foreach (var rune in text.EnumerateRunes())
+            {
+                var codePoint = rune.Value is 0xA0 or 0x202F ? ' ' : rune.Value;
+                if (codePoint < TableSize)
+                {
+                    ref var advance = ref table[codePoint];
+                    if (advance < 0) advance = Measure(face, raster, codePoint);
+                    width += advance;
+                }
+                else
+                {
+                    width += Other(face, font.IsBold, raster, codePoint);
+                }
+            }
+        }
+
         return raster == size ? width : width * (size / (float)raster);
     }
 
-    /// <summary>How far one code point moves the pen at a rasterised size, in whole pixels.</summary>
-    private int Advance(bool isBold, int size, Rune rune)
+    private int[] Table(bool isBold, int size)
     {
-        var codePoint = rune.Value is 0xA0 or 0x202F ? ' ' : rune.Value;
-        lock (advances)
-        {
-            if (advances.TryGetValue((isBold, size, codePoint), out var known)) return known;
-            var advance = Measure(isBold ? bold : regular, size, codePoint);
-            if (advances.Count > 200_000) advances.Clear();
-            advances[(isBold, size, codePoint)] = advance;
-            return advance;
-        }
+        if (tables.TryGetValue((isBold, size), out var table)) return table;
+        table = new int[TableSize];
+        Array.Fill(table, -1);
+        tables[(isBold, size)] = table;
+        return table;
     }
 
+    private int Other(FontFile face, bool isBold, int size, int codePoint)
+    {
+        if (others.TryGetValue((isBold, size, codePoint), out var known)) return known;
+        if (others.Count > 100_000) others.Clear();
+        return others[(isBold, size, codePoint)] = Measure(face, size, codePoint);
+    }
+
+    /// <summary>How far one code point moves the pen at a rasterised size, in whole pixels.</summary>
     private static int Measure(FontFile face, int size, int codePoint)
     {
         var glyph = face.GlyphOf(codePoint);
