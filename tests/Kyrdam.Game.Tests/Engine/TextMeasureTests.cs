@@ -42,6 +42,18 @@ public sealed class TextMeasureTests
         Assert.Equal(measurer.MeasureWidth("ab", Regular, 32), measurer.MeasureWidth("a\uE000b", Regular, 32));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(11)]
+    [InlineData(400)]
+    [InlineData(20_000)]
+    public void A_font_file_cut_short_is_refused_as_damaged(int length)
+    {
+        var bytes = File.ReadAllBytes(TestFonts.Require(TestFonts.Regular))[..length];
+
+        Assert.Throws<InvalidDataException>(() => FontCoverage.Parse(bytes));
+    }
+
     [Fact]
     public void A_label_on_the_headless_host_breaks_its_lines_where_the_window_breaks_them()
     {
