@@ -15,7 +15,7 @@ namespace Kyrdam.Desktop.Window;
 internal sealed class RaylibRenderer : IRenderer, IDisposable
 {
     /// <summary>Space above and below the glyphs of a line, as a fraction of the font size.</summary>
-    public const float LineGap = 0.2f;
+    public const float LineGap = FontMeasurer.LineGap;
 
     private const int MeasureCacheLimit = 20000;
 
@@ -128,8 +128,10 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     private static string Spaced(string text) =>
         text.AsSpan().IndexOfAny('\u00A0', '\u202F') < 0 ? text : text.Replace('\u00A0', ' ').Replace('\u202F', ' ');
 
+    /// <summary>With the font files' measurer when there is one, so the window lays out as the headless host does.</summary>
     public float MeasureWidth(string text, FontRef font, float pixelSize)
     {
+        if (fonts.Measurer is { } measurer) return measurer.MeasureWidth(text, font, pixelSize);
         if (text.Length == 0) return 0;
         var size = FontCache.WholeSize(pixelSize);
         var key = (text, font.IsBold, size);

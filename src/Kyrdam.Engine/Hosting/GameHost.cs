@@ -5,20 +5,23 @@ using Kyrdam.Engine.UI;
 namespace Kyrdam.Engine.Hosting;
 
 /// <summary>
-/// Runs a scene frame by frame: queued input first (against a current layout), then the scene's
-/// frame, then layout and drawing when anything shown changed. The window and the headless host
-/// differ only in where input, time and drawing go.
+/// Runs a scene frame by frame: the scene's frame, which dispatches the queued input at its
+/// place in the frame order (see <see cref="Scene"/>) against a current layout, then layout and
+/// drawing when anything shown changed. The window and the headless host differ only in where
+/// input, time and drawing go.
 /// </summary>
 public class GameHost
 {
     private readonly Queue<InputEvent> pending = new();
     private long drawnVersion = -1;
 
-    public GameHost(Scene scene, IRenderer renderer)
+    /// <param name="realClock">What waits in real seconds count: the machine's wall clock unless given.</param>
+    public GameHost(Scene scene, IRenderer renderer, IRealClock? realClock = null)
     {
         Scene = scene;
         Renderer = renderer;
         Ui = new UiSystem(scene, renderer);
+        scene.Clock.Follow(realClock ?? new SystemClock());
     }
 
     public Scene Scene { get; }
@@ -44,8 +47,7 @@ public class GameHost
     {
         var input = pending.ToArray();
         pending.Clear();
-        Ui.Dispatch(input);
-        Scene.RunFrame(deltaSeconds);
+        Scene.RunFrame(deltaSeconds, () => Ui.Dispatch(input));
         if (forceDraw || NeedsRedraw) Draw();
     }
 

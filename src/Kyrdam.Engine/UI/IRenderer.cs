@@ -39,12 +39,17 @@ public interface IRenderer : ITextMeasurer
     void EndFrame();
 }
 
-/// <summary>A renderer that draws nothing and measures text by a fixed width per character.</summary>
-public class NullRenderer : IRenderer
+/// <summary>
+/// A renderer that draws nothing. It measures text with the measurer given (a
+/// <see cref="FontMeasurer"/> measures as the window does); without one, it guesses 0.55 em per
+/// character, for tests that need no faithful layout.
+/// </summary>
+public class NullRenderer(ITextMeasurer? measurer = null) : IRenderer
 {
-    public virtual float MeasureWidth(string text, FontRef font, float pixelSize) => text.Length * pixelSize * 0.55f;
+    public virtual float MeasureWidth(string text, FontRef font, float pixelSize) =>
+        measurer?.MeasureWidth(text, font, pixelSize) ?? text.Length * pixelSize * 0.55f;
 
-    public virtual float LineHeight(FontRef font, float pixelSize) => pixelSize * 1.2f;
+    public virtual float LineHeight(FontRef font, float pixelSize) => measurer?.LineHeight(font, pixelSize) ?? pixelSize * 1.2f;
 
     public virtual void BeginFrame(int width, int height)
     {

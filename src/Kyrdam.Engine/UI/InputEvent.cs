@@ -7,6 +7,11 @@ public enum Key
     Backspace,
     Enter,
     Escape,
+    Delete,
+    Left,
+    Right,
+    Home,
+    End,
 
     /// <summary>The window's back gesture (a mouse's back button, a phone's back): handled as Escape.</summary>
     Back,
@@ -25,6 +30,9 @@ public abstract record InputEvent
     public sealed record Wheel(float Steps, Vector2 Position) : InputEvent;
 
     public sealed record Text(string Typed) : InputEvent;
+
+    /// <summary>Text from the clipboard, pasted by the user (the platform reads the clipboard).</summary>
+    public sealed record Paste(string Pasted) : InputEvent;
 
     public sealed record KeyPress(Key Key) : InputEvent;
 }

@@ -58,8 +58,11 @@ public sealed partial class UiSystem
             case InputEvent.Text text:
                 if (Focused is { IsShown: true } field) field.Type(text.Typed);
                 break;
-            case InputEvent.KeyPress { Key: Key.Backspace }:
-                if (Focused is { IsShown: true } edited) edited.Backspace();
+            case InputEvent.Paste paste:
+                if (Focused is { IsShown: true } pastedInto) pastedInto.Paste(paste.Pasted);
+                break;
+            case InputEvent.KeyPress { Key: not (Key.Enter or Key.Escape or Key.Back) } editing:
+                if (Focused is { IsShown: true } edited) edited.Press(editing.Key);
                 break;
             case InputEvent.KeyPress { Key: Key.Enter }:
                 EndEditing();

@@ -32,9 +32,17 @@ public sealed class RedrawTests : IDisposable
 
     public void Dispose() => scene.Dispose();
 
-    private static GameHost RunIdle(GameHost host, int frames)
+    private readonly ManualClock clock = new();
+
+    /// <summary>Runs idle frames of the headless step, the real clock moving with them.</summary>
+    private GameHost RunIdle(GameHost host, int frames)
     {
-        for (var i = 0; i < frames; i++) host.RunFrame(HeadlessHost.Step);
+        for (var i = 0; i < frames; i++)
+        {
+            clock.Advance(HeadlessHost.Step);
+            host.RunFrame(HeadlessHost.Step);
+        }
+
         return host;
     }
 
@@ -45,7 +53,7 @@ public sealed class RedrawTests : IDisposable
         timer.AddComponent(new Label { Text = "90" });
         timer.AddComponent(new CountDown(2));
         scene.Load();
-        var host = new GameHost(scene, new NullRenderer());
+        var host = new GameHost(scene, new NullRenderer(), clock);
 
         RunIdle(host, 60);
         Assert.True(scene.HasRunningSequences);
