@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Kyrdam.Game.Localization;
 
 namespace Kyrdam.Desktop;
 
@@ -66,12 +67,14 @@ internal sealed class Options
     {
         Description = "Draw the start-up screen, save it as a PNG file and exit",
         HelpName = "FILE",
+        Validators = { result => CheckOutput(result, "--screenshot", "the name of a PNG file", folder: false) },
     };
 
     public static readonly Option<string?> Tour = new("--tour")
     {
         Description = "Show every screen in turn, save each as DIR/<screen>.png and exit",
         HelpName = "DIR",
+        Validators = { result => CheckOutput(result, "--tour", "the name of a folder", folder: true) },
     };
 
     public static RootCommand BuildCommand()
@@ -95,9 +98,24 @@ internal sealed class Options
         if (options.GetValue(Screenshot) is not null && options.GetValue(Tour) is not null)
             return "--screenshot and --tour cannot be used together";
         var size = options.GetValue(Size);
-        if (options.GetValue(SafeArea) is { } insets && (insets.Left + insets.Right >= size.Width || insets.Bottom + insets.Top >= size.Height))
+        // Summed as long: two insets near int.MaxValue would wrap around to a small sum.
+        if (options.GetValue(SafeArea) is { } insets && ((long)insets.Left + insets.Right >= size.Width || (long)insets.Bottom + insets.Top >= size.Height))
             return $"--safe-area {insets.Left},{insets.Bottom},{insets.Right},{insets.Top} leaves nothing of a {size} window";
         return null;
+    }
+
+    /// <summary>
+    /// The device locale: the language --lang names, else the system's. --lang takes one language
+    /// ("ru", or a locale name such as "pt_BR"); anything else, a list included, is ignored with a
+    /// warning that lists the languages.
+    /// </summary>
+    public static string DeviceLocaleOf(ParseResult options, Func<string> systemLocale, out string? warning)
+    {
+        warning = null;
+        if (options.GetValue(Lang) is not { } lang) return systemLocale();
+        if (DeviceLanguages.FromLocale(lang.Trim()) != DeviceLanguage.Unknown) return lang.Trim();
+        warning = $"--lang \"{lang}\" is none of the game's languages, the device's is used; give one of: {string.Join(", ", DeviceLanguages.Codes)}";
+        return systemLocale();
     }
 
     /// <summary>"540x960" (an "X" or "×" works too).</summary>
@@ -162,6 +180,21 @@ internal sealed class Options
         if (int.TryParse(text.Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed)) return seed;
         result.AddError($"--seed expects a whole number, not \"{text}\"");
         return null;
+    }
+
+    /// <summary>A file or folder to write: named, not the other kind already, and not under a file.</summary>
+    private static void CheckOutput(OptionResult result, string option, string what, bool folder)
+    {
+        var path = result.GetValueOrDefault<string?>();
+        if (path is null) return;
+        if (string.IsNullOrWhiteSpace(path))
+            result.AddError($"{option} needs {what}");
+        else if (folder && File.Exists(path))
+            result.AddError($"{option} {path} is a file, not a folder");
+        else if (!folder && Directory.Exists(path))
+            result.AddError($"{option} {path} is a folder; give {what}");
+        else if (PathChecks.FileInTheWay(path) is { } file)
+            result.AddError($"{option} {path}: {file} is a file, not a folder");
     }
 
     private static string Single(ArgumentResult result) => result.Tokens.Count > 0 ? result.Tokens[^1].Value : "";

@@ -44,15 +44,21 @@ internal static class Program
         if (options.GetValue(Options.CheckContent)) return CheckContent(contentRoot);
 
         var logAndPreferences = StartupTrace.Step("log and preferences");
+        var prefsPath = UserPaths.PreferencesFile(ApplicationName, options.GetValue(Options.Prefs), Environment.GetEnvironmentVariable);
+        var problem = PrepareCapture(options);
+        using var logFile = problem is null ? OpenLog(prefsPath, out problem) : null;
+        if (logFile is null)
+        {
+            Console.Error.WriteLine($"kyrdam: {problem}");
+            return BadInput;
+        }
+
         using var stderr = new TextLogSink(Console.Error);
         Log.AddSink(stderr);
-        var prefsPath = UserPaths.PreferencesFile(ApplicationName, options.GetValue(Options.Prefs), Environment.GetEnvironmentVariable);
-        using var logFile = TextLogSink.ToFile(UserPaths.LogFile(ApplicationName, prefsPath));
         Log.AddSink(logFile);
-        var locale = options.GetValue(Options.Lang) ?? DeviceLocale.Detect(Environment.GetEnvironmentVariable);
+        var locale = Options.DeviceLocaleOf(options, () => DeviceLocale.Detect(Environment.GetEnvironmentVariable), out var langWarning);
+        if (langWarning is not null) Log.Warning(langWarning);
         var language = DeviceLanguages.FromLocale(locale);
-        if (options.GetValue(Options.Lang) is not null && language == DeviceLanguage.Unknown)
-            Log.Warning($"Unknown language \"{locale}\" for --lang; use one of: {string.Join(", ", DeviceLanguages.Codes)}");
         var services = new AppServices
         {
             Preferences = new FilePreferences(prefsPath),
@@ -78,6 +84,36 @@ internal static class Program
             Log.RemoveSink(logFile);
             Log.RemoveSink(stderr);
         }
+    }
+
+    /// <summary>The log file beside the preferences, its folder made; null with the reason when the preferences or the log cannot be kept there.</summary>
+    private static TextLogSink? OpenLog(string prefsPath, out string? problem)
+    {
+        var logPath = UserPaths.LogFile(ApplicationName, prefsPath);
+        problem = Directory.Exists(prefsPath)
+            ? $"the preferences file {prefsPath} is a folder; give a file, such as {Path.Combine(prefsPath, "prefs.json")}"
+            : PathChecks.FileInTheWay(prefsPath) is { } file ? $"cannot keep the preferences in {prefsPath}: {file} is a file, not a folder"
+            : Directory.Exists(logPath) ? $"cannot write the log file {logPath}: it is a folder"
+            : null;
+        if (problem is not null) return null;
+        try
+        {
+            return TextLogSink.ToFile(logPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = $"cannot write the log file {logPath}: {e.Message}";
+            return null;
+        }
+    }
+
+    /// <summary>Makes the folder that --screenshot or --tour writes to; the reason when it cannot be made.</summary>
+    private static string? PrepareCapture(ParseResult options)
+    {
+        var (option, folder) = options.GetValue(Options.Tour) is { } tour ? ("--tour", Path.GetFullPath(tour))
+            : options.GetValue(Options.Screenshot) is { } shot ? ("--screenshot", Path.GetDirectoryName(Path.GetFullPath(shot))!)
+            : ("", null);
+        return folder is not null && PathChecks.CreateFolder(folder) is { } why ? $"cannot create the folder {folder} for {option}: {why}" : null;
     }
 
     /// <summary>Prints a line per language and deck, then every problem; 0 only when there is none.</summary>

@@ -16,10 +16,10 @@ internal sealed record WindowSettings(WindowSize Size, Insets? SafeArea = null, 
 
 /// <summary>
 /// The desktop window and its frame loop. Every frame polls input, feeds the host and runs the
-/// scene's frame; the frame is drawn and presented only when something changed, a sequence runs,
-/// input came or the window changed. Otherwise the loop only polls events and sleeps until the
-/// next frame time, so a still screen costs next to nothing.
-/// Closing the window, Ctrl+C and SIGTERM quit the same way: the scene hears OnApplicationQuit.
+/// scene's frame; the frame is drawn and presented only when something the scene shows changed,
+/// input came or the window changed (a sequence that only waits draws nothing). Otherwise the
+/// loop only polls events and sleeps until the next frame time, so a still screen costs next to nothing.
+/// Closing the window, Ctrl+C, SIGTERM and SIGHUP (the terminal closed) quit the same way: the scene hears OnApplicationQuit.
 /// </summary>
 internal sealed partial class DesktopLoop : IDisposable
 {
@@ -46,7 +46,7 @@ internal sealed partial class DesktopLoop : IDisposable
     private readonly List<InputEvent> events = new();
     private int appliedFrameRate;
 
-    /// <summary>Set by Ctrl+C or SIGTERM: the loop then quits as if the window were closed.</summary>
+    /// <summary>Set by Ctrl+C, SIGTERM or SIGHUP: the loop then quits as if the window were closed.</summary>
     private static volatile bool signalled;
 
     private DesktopLoop(WindowSettings settings, AppServices services, KyrdamScene app, RaylibRenderer renderer)
@@ -145,7 +145,7 @@ internal sealed partial class DesktopLoop : IDisposable
 
     private static Prepared Prepare(GameContent content, AppServices services, string? regular, string? bold)
     {
-        var fonts = StartupTrace.Time("font code points", () => new FontCache(ContentTexts(content), regular, bold));
+        var fonts = StartupTrace.Time("fonts prepared", () => new FontCache(ContentTexts(content), regular, bold));
         var app = StartupTrace.Time("scene", () => KyrdamScene.Build(content, services));
         StartupTrace.Time("scene loaded", app.Scene.Load);
         return new Prepared(app, fonts);
@@ -263,11 +263,11 @@ internal sealed partial class DesktopLoop : IDisposable
         StartupTrace.Write();
     }
 
-    /// <summary>Hears Ctrl+C and SIGTERM from the start, so even one during start-up ends with the quit notifications.</summary>
+    /// <summary>Hears Ctrl+C, SIGTERM and SIGHUP from the start, so even one during start-up ends with the quit notifications.</summary>
     private static Registrations ListenForSignals()
     {
         var registrations = new Registrations();
-        foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
+        foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP })
         {
             try
             {
@@ -279,7 +279,7 @@ internal sealed partial class DesktopLoop : IDisposable
             }
             catch (PlatformNotSupportedException)
             {
-                // Windows has no SIGTERM to hear; closing the window still quits cleanly.
+                // Windows has no SIGTERM or SIGHUP to hear; closing the window still quits cleanly.
             }
         }
 

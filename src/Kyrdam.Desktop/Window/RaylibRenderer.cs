@@ -15,7 +15,7 @@ namespace Kyrdam.Desktop.Window;
 internal sealed class RaylibRenderer : IRenderer, IDisposable
 {
     /// <summary>Space above and below the glyphs of a line, as a fraction of the font size.</summary>
-    public const float LineGap = 0.2f;
+    public const float LineGap = FontMeasurer.LineGap;
 
     private const int MeasureCacheLimit = 20000;
 
@@ -100,14 +100,25 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         Raylib.DrawTexturePro(texture, source, target, Vector2.Zero, 0, ToRaylib(tint));
     }
 
-    public void DrawText(string text, Vector2 position, FontRef font, float pixelSize, Color color)
+    public void DrawText(string text, Vector2 position, FontRef font, float pixelSize, Color color, float horizontalScale)
     {
-        if (text.Length == 0 || color.A <= 0) return;
+        if (text.Length == 0 || color.A <= 0 || horizontalScale <= 0) return;
         fonts.AddFrom(text);
         var (raylibFont, size) = fonts.Get(font, pixelSize);
         // Whole pixels, so the glyphs of a font rasterised at this size land on the pixel grid.
         var top = new Vector2(MathF.Round(position.X), MathF.Round(position.Y + size * LineGap / 2));
-        Raylib.DrawTextEx(raylibFont, Spaced(text), top, size, 0, ToRaylib(color));
+        if (MathF.Abs(horizontalScale - 1) < 0.001f)
+        {
+            Raylib.DrawTextEx(raylibFont, Spaced(text), top, size, 0, ToRaylib(color));
+            return;
+        }
+
+        // Squeezed sideways (a card turning): the same glyphs through a matrix that scales across from the line's start.
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(top.X, top.Y, 0);
+        Rlgl.Scalef(horizontalScale, 1, 1);
+        Raylib.DrawTextEx(raylibFont, Spaced(text), Vector2.Zero, size, 0, ToRaylib(color));
+        Rlgl.PopMatrix();
     }
 
     /// <summary>
@@ -117,8 +128,10 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     private static string Spaced(string text) =>
         text.AsSpan().IndexOfAny('\u00A0', '\u202F') < 0 ? text : text.Replace('\u00A0', ' ').Replace('\u202F', ' ');
 
+    /// <summary>With the font files' measurer when there is one, so the window lays out as the headless host does.</summary>
     public float MeasureWidth(string text, FontRef font, float pixelSize)
     {
+        if (fonts.Measurer is { } measurer) return measurer.MeasureWidth(text, font, pixelSize);
         if (text.Length == 0) return 0;
         var size = FontCache.WholeSize(pixelSize);
         var key = (text, font.IsBold, size);

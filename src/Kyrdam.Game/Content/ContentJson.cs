@@ -1,6 +1,8 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
+using Kyrdam.Game.Decks;
+using Kyrdam.Game.Localization;
 
 namespace Kyrdam.Game.Content;
 
@@ -13,20 +15,15 @@ internal static class ContentJson
         AllowTrailingCommas = true,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         RespectNullableAnnotations = true,
-        // Enums by name only, one converter per enum the files hold (the generic form needs no code generated at run time).
-        Converters =
-        {
-            new JsonStringEnumConverter<Localization.DeviceLanguage>(allowIntegerValues: false),
-            new JsonStringEnumConverter<Decks.TODDeckType>(allowIntegerValues: false),
-            new JsonStringEnumConverter<Decks.Sex>(allowIntegerValues: false),
-        },
+        Converters = { new StrictEnumConverter<TODDeckType>(), new StrictEnumConverter<Sex>(), new StrictEnumConverter<DeviceLanguage>() },
         TypeInfoResolver = ContentJsonContext.Default,
     };
 
-    public static T Read<T>(string root, string relativePath) where T : class
+    public static T Read<T>(string root, string relativePath) where T : class, IContentFile
     {
         var path = Path.Combine(root, relativePath);
         var name = Relative(root, path);
+        if (RegularFiles.WhyNot(path) is { } notAFile) throw new ContentException(name, "file", notAFile);
         string text;
         try
         {
@@ -37,9 +34,10 @@ internal static class ContentJson
             throw new ContentException(name, "file", e is FileNotFoundException or DirectoryNotFoundException ? "the file is missing" : e.Message);
         }
 
+        T file;
         try
         {
-            return JsonSerializer.Deserialize(text, (JsonTypeInfo<T>)Options.GetTypeInfo(typeof(T)))
+            file = JsonSerializer.Deserialize(text, (JsonTypeInfo<T>)Options.GetTypeInfo(typeof(T)))
                 ?? throw new ContentException(name, "$", "the file holds null");
         }
         catch (JsonException e)
@@ -48,6 +46,9 @@ internal static class ContentJson
             if (e.LineNumber is { } line) place += $" (line {line + 1})";
             throw new ContentException(name, place, Explain(e));
         }
+
+        file.Validate(name);
+        return file;
     }
 
     public static string Relative(string root, string path) =>

@@ -20,9 +20,8 @@ public static class ContentLoader
         var keyFile = ContentJson.Read<KeyTableFile>(root, Path.Combine("localization", languages.keyTable));
         var keys = new Localization.Localization { localeName = keyFile.localeName, items = keyFile.items };
         var unknownKeys = new Dictionary<string, string[]>();
-        var tables = languages.localizations
-            .Select(file => LoadTable(root, Path.Combine("localization", file), keyFile.items, unknownKeys))
-            .ToArray();
+        var tableFiles = languages.localizations.Select(file => Path.Combine("localization", file)).ToArray();
+        var tables = tableFiles.Select(file => LoadTable(root, file, keyFile.items, unknownKeys)).ToArray();
 
         var deckFiles = new Dictionary<(string, string), string>();
         var sets = ContentJson.Read<SetsFile>(root, "decks/sets.json");
@@ -54,6 +53,7 @@ public static class ContentLoader
             Root = root,
             Keys = keys,
             Localizations = tables,
+            TableFiles = tableFiles.Select(file => ContentJson.Relative(root, Path.Combine(root, file))).ToArray(),
             UseBaseLocale = languages.useBaseLocale,
             LanguageNameKey = languages.languageNameKey,
             Decks = localized,
@@ -100,12 +100,12 @@ public static class ContentLoader
         var name = ContentJson.Relative(root, Path.Combine(root, file));
         var deck = ContentJson.Read<DeckFile>(root, file);
         if (deck.Title.Contains(DeckKeySeparator, StringComparison.Ordinal))
-            throw new ContentException(name, "$.Title", $"the deck key \"{deck.Title}\" contains \"{DeckKeySeparator}\", which separates the decks in use");
+            throw new ContentException(name, "$.Title", $"the deck key {ContentText.Quote(deck.Title)} contains \"{DeckKeySeparator}\", which separates the decks in use");
         for (var i = 0; i < deck.Cards.Length; i++)
         {
             var card = deck.Cards[i];
             if (!string.Equals(card.DeckName, deck.Title, StringComparison.Ordinal))
-                throw new ContentException(name, $"$.Cards[{i}].DeckName", $"card {card.SKU} names the deck \"{card.DeckName}\", but the deck's Title is \"{deck.Title}\"");
+                throw new ContentException(name, $"$.Cards[{i}].DeckName", $"card {ContentText.Quote(card.SKU)} names the deck {ContentText.Quote(card.DeckName)}, but the deck's Title is {ContentText.Quote(deck.Title)}");
         }
 
         deckFiles.TryAdd((setId, deck.Title), name);

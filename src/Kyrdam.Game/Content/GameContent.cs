@@ -13,6 +13,9 @@ public sealed class GameContent
     /// <summary>The languages in the order the language button walks through them.</summary>
     public required Localization.Localization[] Localizations { get; init; }
 
+    /// <summary>The file of each language, in the order of <see cref="Localizations"/>, for messages.</summary>
+    public IReadOnlyList<string> TableFiles { get; init; } = [];
+
     public bool UseBaseLocale { get; init; }
 
     public string LanguageNameKey { get; init; } = "lang.name";

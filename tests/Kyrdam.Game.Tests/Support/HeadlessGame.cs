@@ -1,12 +1,13 @@
 using Kyrdam.Engine.Hosting;
 using Kyrdam.Engine.Platform;
 using Kyrdam.Engine.Storage;
+using Kyrdam.Engine.UI;
 using Kyrdam.Game.Content;
 using Kyrdam.Game.Shell;
 
 namespace Kyrdam.Game.Tests.Support;
 
-/// <summary>The whole game on the headless host, over the shipped content unless told otherwise.</summary>
+/// <summary>The whole game on the headless host, over the shipped content unless told otherwise, text measured as the window measures it.</summary>
 public sealed class HeadlessGame : IDisposable
 {
     public HeadlessGame(string language = "en", IPreferences? prefs = null, GameContent? content = null,
@@ -24,7 +25,7 @@ public sealed class HeadlessGame : IDisposable
         App = KyrdamScene.Build(content ?? Shipped.Content, Services);
         beforeLoad?.Invoke(App);
         App.Scene.Load();
-        Host = new HeadlessHost(App.Scene);
+        Host = new HeadlessHost(App.Scene, new NullRenderer(TestFonts.Measurer));
         Host.Frames();
     }
 
