@@ -80,17 +80,20 @@ internal sealed partial class DesktopLoop : IDisposable
         var frameRate = FrameRateOf(services.Display);
         IDisposable? probe = null;
         var noDisplay = StartupTrace.Time("display probe", () => DisplayProbe.WhyNoDisplay(out probe));
+        var opening = StartupTrace.Step("window");
         var opened = false;
         if (noDisplay is null)
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
-            StartupTrace.Time("window", () => Raylib.InitWindow(settings.Size.Width, settings.Size.Height, Title));
-            probe?.Dispose();
+            Raylib.InitWindow(settings.Size.Width, settings.Size.Height, Title);
             opened = Raylib.IsWindowReady();
             // Captures run their frames back to back on a fixed step: no reason to wait between them.
             if (opened) Raylib.SetTargetFPS(capturing ? 0 : frameRate);
         }
+
+        opening.Dispose();
+        probe?.Dispose();
 
         Prepared prepared;
         try
