@@ -25,6 +25,14 @@ public static class Pictures
         return true;
     }
 
+    /// The window's icon (RGBA8); the caller unloads the image.
+    public static Raylib_cs.Image WindowIcon()
+    {
+        using var canvas = new PixelCanvas(Art.WindowIcon.Size, Art.WindowIcon.Size);
+        Art.WindowIcon.Draw(canvas);
+        return canvas.TakeImage();
+    }
+
     private static Dictionary<string, Recipe> Build()
     {
         var all = new Dictionary<string, Recipe>(StringComparer.Ordinal);

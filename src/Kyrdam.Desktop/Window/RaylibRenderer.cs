@@ -21,6 +21,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
 
     private readonly FontCache fonts;
     private readonly PictureCache pictures = new();
+    private readonly SmoothRects rounded = new();
     private readonly RlColor background;
     private readonly List<RectF> clips = new();
     private readonly Dictionary<(string Text, bool Bold, int Size), float> widths = new();
@@ -87,7 +88,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         var rec = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
         var roundness = Roundness(cornerRadius, rect.Width, rect.Height);
         if (roundness <= 0) Raylib.DrawRectangleRec(rec, ToRaylib(color));
-        else Raylib.DrawRectangleRounded(rec, roundness, 0, ToRaylib(color));
+        else rounded.Fill(rec, cornerRadius, ToRaylib(color));
     }
 
     public void DrawPicture(string picture, RectF rect, Color tint, float fill)
@@ -157,6 +158,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void Dispose()
     {
+        rounded.Dispose();
         pictures.Dispose();
         fonts.Dispose();
     }
