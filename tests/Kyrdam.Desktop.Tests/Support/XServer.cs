@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using Xunit.Abstractions;
+using Xunit.Sdk;
 
 namespace Kyrdam.Desktop.Tests.Support;
 
@@ -42,6 +44,10 @@ public sealed class XServer : IDisposable
     /// <summary>The display to give the program, like ":99".</summary>
     public string Display { get; }
 
+    /// <summary>True in CI (CI=true, as CI services set it), where the window tests must run.</summary>
+    public static bool InCi => Environment.GetEnvironmentVariable("CI") is { } ci &&
+        (ci.Equals("true", StringComparison.OrdinalIgnoreCase) || ci == "1");
+
     /// <summary>Why the window tests cannot run here, or null when they can.</summary>
     public static string? WhyUnavailable(IEnumerable<string> tools)
     {
@@ -77,11 +83,41 @@ public static class Tools
         .FirstOrDefault(File.Exists);
 }
 
-/// <summary>A test that needs an X server (and the given tools): skipped, saying why, where none can be had.</summary>
+/// <summary>
+/// A test that needs an X server (and the given tools). Where none can be had it is skipped and
+/// the run says so aloud, naming what is missing; in CI (CI=true) it is never skipped: there the
+/// missing server or tool is a failure.
+/// </summary>
+[XunitTestCaseDiscoverer("Kyrdam.Desktop.Tests.Support.WindowFactDiscoverer", "Kyrdam.Desktop.Tests")]
 public sealed class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute(params string[] tools)
     {
-        if (XServer.WhyUnavailable(tools) is { } reason) Skip = reason;
+        Missing = XServer.WhyUnavailable(tools);
+        if (Missing is not null && !XServer.InCi) Skip = $"no X server for the window: {Missing}";
+    }
+
+    /// <summary>Why the test cannot run here, or null when it can.</summary>
+    public string? Missing { get; }
+}
+
+/// <summary>Finds the window tests; tells the run about every one skipped, and fails them in CI where they would be.</summary>
+public sealed class WindowFactDiscoverer(IMessageSink diagnostics) : FactDiscoverer(diagnostics)
+{
+    public override IEnumerable<IXunitTestCase> Discover(ITestFrameworkDiscoveryOptions options, ITestMethod method, IAttributeInfo attribute)
+    {
+        if ((attribute as IReflectionAttributeInfo)?.Attribute is WindowFactAttribute { Missing: { } missing })
+        {
+            var name = $"{method.TestClass.Class.Name.Split('.')[^1]}.{method.Method.Name}";
+            if (XServer.InCi)
+            {
+                return [new ExecutionErrorTestCase(DiagnosticMessageSink, options.MethodDisplayOrDefault(), options.MethodDisplayOptionsOrDefault(),
+                    method, $"CI=true, so the window tests must run, but {missing}")];
+            }
+
+            DiagnosticMessageSink.OnMessage(new DiagnosticMessage($"SKIPPED {name}: {missing}"));
+        }
+
+        return base.Discover(options, method, attribute);
     }
 }
