@@ -1,6 +1,7 @@
 using System.Text;
 using Kyrdam.Engine.UI;
 using Kyrdam.Game.Decks;
+using Kyrdam.Game.Screens;
 
 namespace Kyrdam.Game.Content;
 
@@ -18,7 +19,7 @@ public static class ContentCheck
     public const int MinBear = 10;
     public const int MinBonus = 12;
 
-    public static readonly string[] ImageKeys = ["question", "dance", "song", "touch", "phone", "drink", "pose", "secret"];
+    public static IReadOnlyList<string> ImageKeys => PictureNames.CardImageKeys;
 
     public sealed record Report(IReadOnlyList<string> Summary, IReadOnlyList<string> Problems);
 
