@@ -18,11 +18,7 @@ public sealed class WindowTests(XServer x) : IClassFixture<XServer>, IDisposable
     [WindowFact]
     public void The_screenshot_shows_the_main_menu_with_its_title_and_start_button()
     {
-        var shot = Path.Combine(folder, "out.png");
-        using var program = KyrdamProgram.Start(x.Display, "--prefs", Prefs, "--lang", "en", "--screenshot", shot);
-
-        Assert.True(program.WaitForExit(Patience) == 0, $"kyrdam failed:\n{program.Output}");
-        var image = Png.Read(shot);
+        var image = MainMenuScreenshot();
         Assert.Equal((MenuLayout.Width, MenuLayout.Height), (image.Width, image.Height));
         var colours = new HashSet<(byte, byte, byte)>();
         for (var y = 0; y < image.Height; y += 2)
@@ -44,10 +40,7 @@ public sealed class WindowTests(XServer x) : IClassFixture<XServer>, IDisposable
     [WindowFact]
     public void Rounded_corners_are_smooth_without_multisampling()
     {
-        var shot = Path.Combine(folder, "out.png");
-        using var program = KyrdamProgram.Start(x.Display, "--prefs", Prefs, "--lang", "en", "--screenshot", shot);
-        Assert.True(program.WaitForExit(Patience) == 0, $"kyrdam failed:\n{program.Output}");
-        var image = Png.Read(shot);
+        var image = MainMenuScreenshot();
 
         // Each corner of the start button is a quarter circle of coral on the night background: its
         // edge crosses some thirty pixels, and a smooth edge gives them blends of the two colours.
@@ -99,6 +92,15 @@ public sealed class WindowTests(XServer x) : IClassFixture<XServer>, IDisposable
     }
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    /// <summary>The start-up screen as --screenshot saves it.</summary>
+    private PngImage MainMenuScreenshot()
+    {
+        var shot = Path.Combine(folder, "out.png");
+        using var program = KyrdamProgram.Start(x.Display, "--prefs", Prefs, "--lang", "en", "--screenshot", shot);
+        Assert.True(program.WaitForExit(Patience) == 0, $"kyrdam failed:\n{program.Output}");
+        return Png.Read(shot);
+    }
 
     /// <summary>Pixels of the rectangle that are neither of the two colours but a mixture of them.</summary>
     private static int Blends(PngImage image, RectF rect, Color from, Color to)
