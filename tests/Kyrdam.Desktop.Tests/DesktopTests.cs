@@ -22,6 +22,9 @@ public sealed class DesktopTests(XServer x) : IClassFixture<XServer>, IDisposabl
     public void A_window_that_covered_the_game_leaves_no_trace_once_it_is_gone()
     {
         using var program = Start(out var window);
+        // The pointer goes away from the window first: moving into the cover could move the focus
+        // with it, and a change of focus alone makes the game draw again.
+        screen.MovePointer(0, 0);
         var (left, top) = screen.Origin(window);
         var start = MenuLayout.Of("start");
         var onScreen = start with { X = 0, Y = 0 };

@@ -290,7 +290,12 @@ internal sealed partial class DesktopLoop : IDisposable
     private bool Refused(int width, int height, double now)
     {
         var smallest = WindowSize.Smallest;
-        if (width >= smallest.Width && height >= smallest.Height) return false;
+        if (width >= smallest.Width && height >= smallest.Height)
+        {
+            refusedSize = default;
+            return false;
+        }
+
         if (refusedSize == (width, height))
         {
             if (now - refusedAt < SecondsToGrowBack) return true;

@@ -10,7 +10,8 @@ namespace Kyrdam.Desktop.Window;
 /// <summary>
 /// Draws the UI with Raylib. A frame is one BeginDrawing/EndDrawing pair, so the window presents
 /// only when the host draws. Text is drawn and measured at whole pixel sizes, one rasterised font
-/// per size; clips nest by intersection; a frame can be saved as a PNG before it is presented.
+/// per size; rounded rectangles get smooth edges from a shader (<see cref="SmoothRects"/>); clips
+/// nest by intersection; a frame can be saved as a PNG before it is presented.
 /// </summary>
 internal sealed class RaylibRenderer : IRenderer, IDisposable
 {

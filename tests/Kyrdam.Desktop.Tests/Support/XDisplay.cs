@@ -102,6 +102,13 @@ public sealed partial class XDisplay : IDisposable
         XSync(display, 0);
     }
 
+    /// <summary>Moves the mouse pointer to a place on the screen.</summary>
+    public void MovePointer(int x, int y)
+    {
+        XWarpPointer(display, 0, Root, 0, 0, 0, 0, x, y);
+        XSync(display, 0);
+    }
+
     public void Resize(nuint window, int width, int height)
     {
         XResizeWindow(display, window, (uint)width, (uint)height);
@@ -193,6 +200,10 @@ public sealed partial class XDisplay : IDisposable
 
     [LibraryImport(X11)]
     private static partial int XSync(IntPtr display, int discard);
+
+    [LibraryImport(X11)]
+    private static partial int XWarpPointer(IntPtr display, nuint source, nuint target, int sourceX, int sourceY,
+        uint sourceWidth, uint sourceHeight, int targetX, int targetY);
 
     [LibraryImport(X11)]
     private static partial int XSetInputFocus(IntPtr display, nuint focus, int revertTo, nuint time);
