@@ -8,10 +8,16 @@ namespace Kyrdam.Desktop;
 /// <summary>A window size in pixels.</summary>
 internal readonly record struct WindowSize(int Width, int Height)
 {
-    public const int Min = 64;
     public const int Max = 16384;
 
     public static readonly WindowSize Default = new(540, 960);
+
+    /// <summary>
+    /// The smallest window the screens work in: half the 540x960 layout they are made for, so the
+    /// smallest text is still 9 pixels high. Below it text is unreadable and Raylib cannot fit
+    /// accented capitals into their line.
+    /// </summary>
+    public static readonly WindowSize Smallest = new(270, 480);
 
     public override string ToString() => $"{Width}x{Height}";
 }
@@ -129,9 +135,9 @@ internal sealed class Options
             return false;
         }
 
-        if (width is < WindowSize.Min or > WindowSize.Max || height is < WindowSize.Min or > WindowSize.Max)
+        if (width < WindowSize.Smallest.Width || height < WindowSize.Smallest.Height || width > WindowSize.Max || height > WindowSize.Max)
         {
-            error = $"--size {text}: each side must be from {WindowSize.Min} to {WindowSize.Max} pixels";
+            error = $"--size {text}: the window must be at least {WindowSize.Smallest} and at most {WindowSize.Max}x{WindowSize.Max} pixels";
             return false;
         }
 

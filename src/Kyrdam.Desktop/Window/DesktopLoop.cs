@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using Kyrdam.Desktop.Art;
 using Kyrdam.Engine.Hosting;
 using Kyrdam.Engine.Logging;
 using Kyrdam.Engine.Platform;
@@ -18,7 +19,10 @@ internal sealed record WindowSettings(WindowSize Size, Insets? SafeArea = null, 
 /// The desktop window and its frame loop. Every frame polls input, feeds the host and runs the
 /// scene's frame; the frame is drawn and presented only when something the scene shows changed,
 /// input came or the window changed (a sequence that only waits draws nothing). Otherwise the
-/// loop only polls events and sleeps until the next frame time, so a still screen costs next to nothing.
+/// loop only polls events and sleeps until the next frame time, so a still screen costs next to
+/// nothing; a part of the window uncovered on the desktop is drawn again at once (<see cref="ExposureWatch"/>).
+/// Minimising and restoring the window pause and resume the game, losing and regaining the focus
+/// are told to the scene too; the loop goes on while minimised, without drawing.
 /// Closing the window, Ctrl+C, SIGTERM and SIGHUP (the terminal closed) quit the same way: the scene hears OnApplicationQuit.
 /// </summary>
 internal sealed partial class DesktopLoop : IDisposable
@@ -37,6 +41,9 @@ internal sealed partial class DesktopLoop : IDisposable
     private const float CaptureStep = 1f / 60f;
     private const double LongestStep = 0.25;
 
+    /// <summary>How long a window set back to its smallest size has to grow before the screens make do with its size.</summary>
+    private const double SecondsToGrowBack = 1;
+
     private readonly WindowSettings settings;
     private readonly AppServices services;
     private readonly KyrdamScene app;
@@ -44,6 +51,9 @@ internal sealed partial class DesktopLoop : IDisposable
     private readonly GameHost host;
     private readonly InputReader input = new();
     private readonly List<InputEvent> events = new();
+    private ExposureWatch? exposure;
+    private (int Width, int Height) refusedSize;
+    private double refusedAt;
     private int appliedFrameRate;
 
     /// <summary>Set by Ctrl+C, SIGTERM or SIGHUP: the loop then quits as if the window were closed.</summary>
@@ -84,8 +94,11 @@ internal sealed partial class DesktopLoop : IDisposable
         var opened = false;
         if (noDisplay is null)
         {
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
+            RaylibLog.Attach();
+            // No multisampling: software OpenGL has none to give, and the shapes smooth their own edges.
+            // Always run: Raylib would otherwise stop in WindowShouldClose while the window is minimised,
+            // and the game would hear neither the pause nor a signal.
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow);
             Raylib.InitWindow(settings.Size.Width, settings.Size.Height, Title);
             opened = Raylib.IsWindowReady();
             // Captures run their frames back to back on a fixed step: no reason to wait between them.
@@ -117,11 +130,16 @@ internal sealed partial class DesktopLoop : IDisposable
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetWindowMinSize(WindowSize.Min, WindowSize.Min);
+            Raylib.SetWindowMinSize(WindowSize.Smallest.Width, WindowSize.Smallest.Height);
+            SetIcon();
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
 
             var renderer = new RaylibRenderer(prepared.Fonts, Theme.Night);
-            loop = new DesktopLoop(settings, services, prepared.App, renderer) { appliedFrameRate = capturing ? 0 : frameRate };
+            loop = new DesktopLoop(settings, services, prepared.App, renderer)
+            {
+                appliedFrameRate = capturing ? 0 : frameRate,
+                exposure = capturing ? null : ExposureWatch.Open(Title),
+            };
             var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (width > 0 && height > 0) loop.host.Resize(width, height);
             Log.Info($"Window {SizeText(services.Display)}, {frameRate} frames per second, {prepared.Fonts.CodepointCount} code points in the fonts");
@@ -156,6 +174,7 @@ internal sealed partial class DesktopLoop : IDisposable
 
     public void Dispose()
     {
+        exposure?.Dispose();
         renderer.Dispose();
         app.Dispose();
     }
@@ -176,6 +195,13 @@ internal sealed partial class DesktopLoop : IDisposable
                 if (card.Description is { } description) yield return description;
             }
         }
+    }
+
+    private static void SetIcon()
+    {
+        var icon = Pictures.WindowIcon();
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
     }
 
     private static string SizeText(Display display) => $"{display.Width}x{display.Height}";
@@ -210,6 +236,7 @@ internal sealed partial class DesktopLoop : IDisposable
             if ((bool)Raylib.IsWindowMinimized() != minimised)
             {
                 minimised = !minimised;
+                Log.Info(minimised ? "Window minimised: the game is paused" : "Window restored");
                 app.Scene.NotifyPause(minimised);
                 force = true;
             }
@@ -217,12 +244,15 @@ internal sealed partial class DesktopLoop : IDisposable
             if ((bool)Raylib.IsWindowFocused() != focused)
             {
                 focused = !focused;
+                Log.Info(focused ? "Window has the focus" : "Window lost the focus");
                 app.Scene.NotifyFocus(focused);
                 force = true;
             }
 
+            if (exposure?.TakeExposed() == true) force = true;
+
             var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            if (width > 0 && height > 0 && (width != Display.Width || height != Display.Height))
+            if (width > 0 && height > 0 && (width != Display.Width || height != Display.Height) && !Refused(width, height, frameStart))
             {
                 host.Resize(width, height);
                 Display.SafeArea = SafeRectOf(settings.SafeArea, width, height);
@@ -256,6 +286,34 @@ internal sealed partial class DesktopLoop : IDisposable
         Log.Info(signalled ? "Stopped by a signal" : "Window closed");
         app.Scene.NotifyQuit();
         return 0;
+    }
+
+    /// <summary>
+    /// A window manager holds the window to its smallest size; without one (or with one that ignores
+    /// it) a smaller window is set back, and not drawn at that size meanwhile. If it stays small
+    /// for a while anyway, the screens make do with it.
+    /// </summary>
+    private bool Refused(int width, int height, double now)
+    {
+        var smallest = WindowSize.Smallest;
+        if (width >= smallest.Width && height >= smallest.Height)
+        {
+            refusedSize = default;
+            return false;
+        }
+
+        if (refusedSize == (width, height))
+        {
+            if (now - refusedAt < SecondsToGrowBack) return true;
+            if (refusedAt >= 0) Log.Warning($"Window {width}x{height} stays smaller than {smallest}: the screens are drawn at that size");
+            refusedAt = double.NegativeInfinity;
+            return false;
+        }
+
+        (refusedSize, refusedAt) = ((width, height), now);
+        Log.Info($"Window {width}x{height} is smaller than the screens work at: set back to at least {smallest}");
+        Raylib.SetWindowSize(Math.Max(width, smallest.Width), Math.Max(height, smallest.Height));
+        return true;
     }
 
     private static void LogFirstFrame()

@@ -17,6 +17,13 @@ internal sealed class FontCache : IDisposable
     /// <summary>Sizes above this are drawn scaled from this size: an atlas this big is already large.</summary>
     public const int MaxRasterSize = FontMeasurer.MaxRasterSize;
 
+    /// <summary>
+    /// Sizes below this are drawn scaled from this size (a shrinking animation, a window smaller than
+    /// the screens are made for): at a few pixels Raylib cannot fit the accented capitals into their
+    /// line, and warns for every one of them at every size.
+    /// </summary>
+    public const int MinRasterSize = 8;
+
     private static readonly TimeSpan Unused = TimeSpan.FromSeconds(30);
 
     private readonly string?[] files = new string?[2];
@@ -123,7 +130,7 @@ internal sealed class FontCache : IDisposable
     {
         var size = WholeSize(pixelSize);
         if (fallback) return (Raylib.GetFontDefault(), size);
-        var key = (face.IsBold, Math.Min(size, MaxRasterSize));
+        var key = (face.IsBold, Math.Clamp(size, MinRasterSize, MaxRasterSize));
         if (!loaded.TryGetValue(key, out var entry))
         {
             entry = new Entry(Load(files[key.Item1 ? 1 : 0]!, key.Item2));

@@ -10,7 +10,8 @@ namespace Kyrdam.Desktop.Window;
 /// <summary>
 /// Draws the UI with Raylib. A frame is one BeginDrawing/EndDrawing pair, so the window presents
 /// only when the host draws. Text is drawn and measured at whole pixel sizes, one rasterised font
-/// per size; clips nest by intersection; a frame can be saved as a PNG before it is presented.
+/// per size; rounded rectangles get smooth edges from a shader (<see cref="SmoothRects"/>); clips
+/// nest by intersection; a frame can be saved as a PNG before it is presented.
 /// </summary>
 internal sealed class RaylibRenderer : IRenderer, IDisposable
 {
@@ -21,6 +22,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
 
     private readonly FontCache fonts;
     private readonly PictureCache pictures = new();
+    private readonly SmoothRects rounded = new();
     private readonly RlColor background;
     private readonly List<RectF> clips = new();
     private readonly Dictionary<(string Text, bool Bold, int Size), float> widths = new();
@@ -87,7 +89,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         var rec = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
         var roundness = Roundness(cornerRadius, rect.Width, rect.Height);
         if (roundness <= 0) Raylib.DrawRectangleRec(rec, ToRaylib(color));
-        else Raylib.DrawRectangleRounded(rec, roundness, 0, ToRaylib(color));
+        else rounded.Fill(rec, cornerRadius, ToRaylib(color));
     }
 
     public void DrawPicture(string picture, RectF rect, Color tint, float fill)
@@ -170,6 +172,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void Dispose()
     {
+        rounded.Dispose();
         pictures.Dispose();
         fonts.Dispose();
     }

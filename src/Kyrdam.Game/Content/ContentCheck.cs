@@ -1,5 +1,6 @@
 using System.Text;
 using Kyrdam.Engine.UI;
+using Kyrdam.Game.Screens;
 
 namespace Kyrdam.Game.Content;
 
@@ -26,7 +27,7 @@ public static partial class ContentCheck
     /// <summary>The longest translated text; the rules page is the longest shipped one, at under 600.</summary>
     public const int MaxLabel = 1200;
 
-    public static readonly string[] ImageKeys = ["question", "dance", "song", "touch", "phone", "drink", "pose", "secret"];
+    public static IReadOnlyList<string> ImageKeys => PictureNames.CardImageKeys;
 
     public sealed record Report(IReadOnlyList<string> Summary, IReadOnlyList<string> Problems);
 

@@ -12,7 +12,7 @@ public static class MainMenuScreen
         var safe = ScreenBackground.Build(context.Root);
         var menu = context.Root.AddComponent(new MainMenu { canvasController = context.Controller, MoreUrl = context.Links.PublisherPage });
 
-        UiKit.Picture(safe, "logo", "logo").GameObject.Rect.At(0.5f, 0.82f, 300, 150);
+        UiKit.Picture(safe, "logo", PictureNames.Logo).GameObject.Rect.At(0.5f, 0.82f, 300, 150);
         UiKit.Text(safe, "title", "KYRDAM", 58, Theme.Cream, bold: true).GameObject.Rect.At(0.5f, 0.685f, 460, 72);
         UiKit.Translated(safe, "subtitle", "menu.subtitle", 22, Theme.Muted).GameObject.Rect.At(0.5f, 0.63f, 460, 40);
 
