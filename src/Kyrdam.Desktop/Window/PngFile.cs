@@ -5,16 +5,16 @@ using System.IO.Hashing;
 namespace Kyrdam.Desktop.Window;
 
 /// <summary>
-/// Writes RGBA pixels as a PNG file, compressed for speed: a screenshot is saved in a few
-/// milliseconds where the usual encoder's strong compression takes tens of them, and a screen
-/// of flat colours still packs well. Eight bits per channel, not interlaced, rows unfiltered.
+/// Encodes RGBA pixels as a PNG file, compressed for speed: a screenshot is encoded in a few
+/// milliseconds where Raylib's strong compression takes tens of them, and a screen of flat
+/// colours still packs well. Eight bits per channel, not interlaced, rows unfiltered.
 /// </summary>
 internal static class PngFile
 {
     private static ReadOnlySpan<byte> Signature => [137, 80, 78, 71, 13, 10, 26, 10];
 
-    /// <summary>Writes the picture; <paramref name="rgba"/> holds its rows from the top, four bytes a pixel.</summary>
-    public static void Write(string path, ReadOnlySpan<byte> rgba, int width, int height)
+    /// <summary>The PNG file of the picture; <paramref name="rgba"/> holds its rows from the top, four bytes a pixel.</summary>
+    public static byte[] Encode(ReadOnlySpan<byte> rgba, int width, int height)
     {
         var stride = width * 4;
         if (width <= 0 || height <= 0 || rgba.Length < stride * height)
@@ -38,11 +38,12 @@ internal static class PngFile
         header[9] = 6; // colour type: RGB with alpha
         header[10] = header[11] = header[12] = 0; // deflate, adaptive filtering, no interlace
 
-        using var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        using var file = new MemoryStream((int)pixels.Length + 64);
         file.Write(Signature);
         WriteChunk(file, "IHDR"u8, header);
         WriteChunk(file, "IDAT"u8, pixels.GetBuffer().AsSpan(0, (int)pixels.Length));
         WriteChunk(file, "IEND"u8, []);
+        return file.ToArray();
     }
 
     private static void WriteChunk(Stream file, ReadOnlySpan<byte> type, ReadOnlySpan<byte> data)

@@ -206,6 +206,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         {
             var folder = Path.GetDirectoryName(path);
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            byte[] png;
             unsafe
             {
                 if (image.Data is null || image.Format != PixelFormat.UncompressedR8G8B8A8)
@@ -214,10 +215,12 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
                     return false;
                 }
 
-                PngFile.Write(path, new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4), image.Width, image.Height);
+                png = PngFile.Encode(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4), image.Width, image.Height);
             }
 
-            return true;
+            if (Raylib.SaveFileData(png, path)) return true;
+            Log.Error($"Could not write the screenshot {path}");
+            return false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
