@@ -15,6 +15,9 @@ internal static class Program
     /// <summary>Exit code of a command line or a content folder the game cannot use.</summary>
     private const int BadInput = 2;
 
+    /// <summary>Exit code of a second copy started on the preferences a running copy holds.</summary>
+    private const int AlreadyRunning = 3;
+
     /// <summary>The name of the preferences folder, the log file and the KYRDAM_PREFS variable.</summary>
     private const string ApplicationName = "kyrdam";
 
@@ -43,6 +46,13 @@ internal static class Program
         using var stderr = new TextLogSink(Console.Error);
         Log.AddSink(stderr);
         var prefsPath = UserPaths.PreferencesFile(ApplicationName, options.GetValue(Options.Prefs), Environment.GetEnvironmentVariable);
+        using var prefsLock = PreferencesLock.Take(prefsPath);
+        if (prefsLock.HeldElsewhere)
+        {
+            Console.Error.WriteLine($"kyrdam: the game is already running with these preferences ({prefsPath})");
+            return AlreadyRunning;
+        }
+
         using var logFile = TextLogSink.ToFile(UserPaths.LogFile(ApplicationName, prefsPath));
         Log.AddSink(logFile);
         var locale = options.GetValue(Options.Lang) ?? DeviceLocale.Detect(Environment.GetEnvironmentVariable);
