@@ -120,6 +120,8 @@ public sealed class PreferencesFileTests : PrefsFolder
         Assert.DoesNotContain("damaged", warning);
         Assert.Equal(PrefsPath, prefs.CannotSaveTo);
         Assert.Equal(["prefs.json"], FolderNames());
+        Assert.Equal(UnixFileMode.None, File.GetUnixFileMode(PrefsPath));
+        File.SetUnixFileMode(PrefsPath, UnixFileMode.UserRead | UnixFileMode.UserWrite);
         Assert.Equal(stored, File.ReadAllText(PrefsPath));
     }
 
