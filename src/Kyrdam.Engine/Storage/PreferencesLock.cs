@@ -31,19 +31,25 @@ public sealed class PreferencesLock : IDisposable
     /// <summary>
     /// Takes the lock of a preferences file. When it is held by another copy, <see cref="HeldElsewhere"/>
     /// says so; when the lock file cannot be made at all (a read-only folder), a warning says that a
-    /// second copy would go unnoticed and the game goes on.
+    /// second copy would go unnoticed and the game goes on. Preferences that are not a regular file
+    /// (nor missing yet) take no lock.
     /// </summary>
     public static PreferencesLock Take(string preferencesFile)
     {
-        string path;
+        string target;
         try
         {
-            path = PreferencesPaths.Target(preferencesFile) + ".lock";
+            target = PreferencesPaths.Target(preferencesFile);
         }
         catch (IOException)
         {
-            path = Path.GetFullPath(preferencesFile) + ".lock";
+            target = Path.GetFullPath(preferencesFile);
         }
+
+        // Preferences that are a device, a FIFO or a folder are never written (the store says so),
+        // so there is nothing to guard, and no file belongs beside them (in /dev, for one).
+        var path = target + ".lock";
+        if (FileKinds.Of(target, out _) is not (FileKind.Missing or FileKind.Regular)) return new PreferencesLock(path, null, heldElsewhere: false);
 
         try
         {

@@ -39,6 +39,19 @@ public sealed class PreferencesLockTests : PrefsFolder
     }
 
     [Fact]
+    public void Preferences_that_are_no_regular_file_are_never_saved_so_no_lock_file_is_made_beside_them()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        Directory.CreateDirectory(PrefsFolderPath);
+        System.Diagnostics.Process.Start("mkfifo", PrefsPath).WaitForExit(); // as /dev/null would be, where no file belongs
+
+        using var taken = PreferencesLock.Take(PrefsPath);
+
+        Assert.Equal((false, false), (taken.IsHeld, taken.HeldElsewhere));
+        Assert.Equal(["prefs.json"], FolderNames());
+    }
+
+    [Fact]
     public void A_lock_that_cannot_be_made_is_said_once_and_the_game_goes_on()
     {
         File.WriteAllText(Path.Combine(Folder, "blocked"), "a file where the folder should be");
