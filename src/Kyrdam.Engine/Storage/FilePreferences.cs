@@ -53,7 +53,7 @@ public sealed class FilePreferences : MemoryPreferences
         }
         catch (IOException e)
         {
-            Refuse($"Preferences file {FilePath} is a link that leads nowhere ({e.Message}); the game runs without saving its preferences");
+            Refuse($"Preferences file {FilePath} is not a regular file but links that lead nowhere ({e.Message}); the game runs without saving its preferences");
             return;
         }
 

@@ -54,7 +54,7 @@ public sealed class PreferencesFileTests : PrefsFolder
         Assert.Equal("pl", new FilePreferences(target).GetString("locale"));
     }
 
-    public static TheoryData<string> NotRegular => new() { "fifo", "folder", "link to /dev/null", "link to /dev/zero" };
+    public static TheoryData<string> NotRegular => new() { "fifo", "folder", "link to /dev/null", "link to /dev/zero", "link to prefs.json" };
 
     [Theory]
     [MemberData(nameof(NotRegular))]
