@@ -81,8 +81,8 @@ public static class KillRun
             }
 
             var expected = new ExpectedPrefs(onDisk);
-            var (lines, early) = PlayAndKill(prefsPath, random.Next(), random);
-            if (early is not null) problems.Add($"{prefsPath}: the child ended by itself: {early}");
+            var (lines, trouble) = PlayAndKill(prefsPath, random.Next(), random);
+            if (trouble is not null) problems.Add($"{prefsPath}: the child went wrong: {trouble}");
             foreach (var line in lines) expected.Apply(line);
             if (expected.InFlight is not null) midAction++;
             actions += expected.Actions;
@@ -114,7 +114,7 @@ public static class KillRun
     }
 
     /// <summary>Runs one child and kills it: before it is ready one time in five, otherwise a random moment into its play.</summary>
-    private static (List<string> Lines, string? EndedEarly) PlayAndKill(string prefsPath, int childSeed, Random random)
+    private static (List<string> Lines, string? Trouble) PlayAndKill(string prefsPath, int childSeed, Random random)
     {
         var lines = new List<string>();
         var errors = new List<string>();
@@ -133,14 +133,15 @@ public static class KillRun
         child.BeginOutputReadLine();
         child.BeginErrorReadLine();
 
+        string? trouble = null;
         if (random.Next(5) == 0) Thread.Sleep(random.Next(0, 400));
         else if (ready.Wait(Patience)) Thread.Sleep(random.Next(0, 250));
+        else trouble = $"not ready after {Patience.TotalSeconds} s";
 
-        string? early = null;
-        if (child.HasExited) early = $"exit code {child.ExitCode}: {string.Join(" / ", errors.Take(5))}";
+        if (child.HasExited) trouble = $"exit code {child.ExitCode}: {string.Join(" / ", errors.Take(5))}";
         else child.Kill(); // SIGKILL: no handler runs, nothing is flushed
         child.WaitForExit();
-        lock (lines) return (lines.ToList(), early);
+        lock (lines) return (lines.ToList(), trouble);
     }
 
     private static ProcessStartInfo ChildStart(string prefsPath, int seed)

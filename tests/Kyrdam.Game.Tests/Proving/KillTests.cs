@@ -15,8 +15,8 @@ public sealed class KillTests(ITestOutputHelper output)
         Assert.Empty(report.Problems);
         Assert.Equal((32, 0, 0, 0, 0), (report.Kills, report.CorruptedFiles, report.LostDraws, report.LostDeckSwitches, report.LostLanguageChanges));
         Assert.Equal(0, report.TemporariesLeftAfterStart);
-        // The run really played and really cut actions short.
+        // The run really played, and kills really cut saves short (each leaves its temporary file).
         Assert.True(report.CompletedDraws > 100 && report.CompletedDeckSwitches > 50, report.ToString());
-        Assert.True(report.KilledMidAction > 10, report.ToString());
+        Assert.True(report.KilledMidAction > 10 && report.TemporariesLeftByKills > 0, report.ToString());
     }
 }
