@@ -15,6 +15,9 @@ internal static class Program
     /// <summary>Exit code of a command line or a content folder the game cannot use.</summary>
     private const int BadInput = 2;
 
+    /// <summary>Exit code of a second copy started on the preferences a running copy holds.</summary>
+    private const int AlreadyRunning = 3;
+
     /// <summary>The name of the preferences folder, the log file and the KYRDAM_PREFS variable.</summary>
     private const string ApplicationName = "kyrdam";
 
@@ -46,8 +49,15 @@ internal static class Program
         var logAndPreferences = StartupTrace.Step("log and preferences");
         var prefsPath = UserPaths.PreferencesFile(ApplicationName, options.GetValue(Options.Prefs), Environment.GetEnvironmentVariable);
         var problem = PrepareCapture(options);
+        using var prefsLock = problem is null ? PreferencesLock.Take(prefsPath) : null;
+        if (prefsLock is { HeldElsewhere: true })
+        {
+            Console.Error.WriteLine($"kyrdam: the game is already running with these preferences ({prefsPath})");
+            return AlreadyRunning;
+        }
+
         using var logFile = problem is null ? OpenLog(prefsPath, out problem) : null;
-        if (logFile is null)
+        if (problem is not null)
         {
             Console.Error.WriteLine($"kyrdam: {problem}");
             return BadInput;
@@ -55,7 +65,8 @@ internal static class Program
 
         using var stderr = new TextLogSink(Console.Error);
         Log.AddSink(stderr);
-        Log.AddSink(logFile);
+        if (logFile is not null) Log.AddSink(logFile);
+        else Log.Warning($"The preferences {prefsPath} are not a regular file: no log file is kept beside them");
         var locale = Options.DeviceLocaleOf(options, () => DeviceLocale.Detect(Environment.GetEnvironmentVariable), out var langWarning);
         if (langWarning is not null) Log.Warning(langWarning);
         var language = DeviceLanguages.FromLocale(locale);
@@ -81,15 +92,21 @@ internal static class Program
         }
         finally
         {
-            Log.RemoveSink(logFile);
+            if (logFile is not null) Log.RemoveSink(logFile);
             Log.RemoveSink(stderr);
         }
     }
 
     /// <summary>The log file beside the preferences, its folder made; null with the reason when the preferences or the log cannot be kept there.</summary>
+    /// <summary>
+    /// The log file beside the preferences; none beside preferences that are a device or a FIFO
+    /// (/dev/null, for one), where no file of the game belongs. The reason when it cannot be kept.
+    /// </summary>
     private static TextLogSink? OpenLog(string prefsPath, out string? problem)
     {
         var logPath = UserPaths.LogFile(ApplicationName, prefsPath);
+        problem = null;
+        if (FileKinds.Of(prefsPath, out _) is not (FileKind.Missing or FileKind.Regular or FileKind.Folder)) return null;
         problem = Directory.Exists(prefsPath)
             ? $"the preferences file {prefsPath} is a folder; give a file, such as {Path.Combine(prefsPath, "prefs.json")}"
             : PathChecks.FileInTheWay(prefsPath) is { } file ? $"cannot keep the preferences in {prefsPath}: {file} is a file, not a folder"

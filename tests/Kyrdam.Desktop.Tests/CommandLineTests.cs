@@ -52,6 +52,36 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void A_second_copy_on_the_same_preferences_says_the_game_is_already_running_and_exits()
+    {
+        var prefs = Path.Combine(folder, "prefs.json");
+        File.WriteAllText(prefs, "{\"locale\": \"ru\"}");
+        using var running = Kyrdam.Engine.Storage.PreferencesLock.Take(prefs); // as the copy already running holds it
+        Assert.True(running.IsHeld);
+
+        using var second = KyrdamProgram.Start(display: "", "--prefs", prefs);
+
+        Assert.Equal(3, second.WaitForExit(Patience));
+        Assert.Equal($"kyrdam: the game is already running with these preferences ({prefs})", second.Output.Trim());
+        Assert.Equal("{\"locale\": \"ru\"}", File.ReadAllText(prefs));
+        Assert.False(File.Exists(Path.Combine(folder, "kyrdam.log")));
+    }
+
+    [Fact]
+    public void Preferences_that_are_a_fifo_get_no_log_file_beside_them()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var fifo = Path.Combine(folder, "prefs.json");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", fifo)) mkfifo.WaitForExit();
+
+        using var program = KyrdamProgram.Start(display: "", "--prefs", fifo);
+
+        program.WaitForExit(Patience);
+        Assert.Contains("no log file is kept beside them", program.Output);
+        Assert.Equal([fifo], Directory.GetFileSystemEntries(folder)); // no kyrdam.log, no lock, no set-aside copy
+    }
+
+    [Fact]
     public void The_content_check_prints_a_line_per_deck_and_fails_on_a_problem()
     {
         var content = CopyContent();

@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using Kyrdam.Engine.Storage;
 
 namespace Kyrdam.Game.Content;
 
@@ -6,57 +6,18 @@ namespace Kyrdam.Game.Content;
 /// Tells a regular file from what may stand in its place: a folder, a named pipe (opening one
 /// waits for a writer, forever), a device (read until memory runs out) or a socket.
 /// </summary>
-internal static partial class RegularFiles
+internal static class RegularFiles
 {
     /// <summary>Why the path is not a regular file to read, or null when it is one, is missing, or the system cannot say.</summary>
     public static string? WhyNot(string path)
     {
-        if (Directory.Exists(path)) return "this is a folder, not a file";
-        if (!OperatingSystem.IsLinux()) return null;
-        return KindOf(path) switch
+        var kind = FileKinds.Of(path, out _);
+        return kind switch
         {
-            null or FileType.Regular => null,
-            FileType.Fifo => "this is a named pipe (FIFO), not a regular file",
-            FileType.CharacterDevice => "this is a character device, not a regular file",
-            FileType.BlockDevice => "this is a block device, not a regular file",
-            FileType.Socket => "this is a socket, not a regular file",
-            var other => $"this is not a regular file (type {other})",
+            FileKind.Folder => "this is a folder, not a file",
+            FileKind.Fifo => "this is a named pipe (FIFO), not a regular file",
+            FileKind.CharacterDevice or FileKind.BlockDevice or FileKind.Socket => $"this is {FileKinds.Describe(kind)}, not a regular file",
+            _ => null,
         };
     }
-
-    private enum FileType
-    {
-        Fifo = 0x1000,
-        CharacterDevice = 0x2000,
-        Folder = 0x4000,
-        BlockDevice = 0x6000,
-        Regular = 0x8000,
-        Socket = 0xC000,
-    }
-
-    // statx, unlike stat, fills the same layout on every architecture: stx_mode is the 16 bits at offset 28.
-    private const int AtFdCwd = -100;
-    private const uint StatxType = 0x1;
-    private const int ModeOffset = 28;
-    private const int TypeMask = 0xF000;
-    private const int StatxSize = 256;
-
-    /// <summary>The type of the file a path leads to, links followed; null when it cannot be told.</summary>
-    private static FileType? KindOf(string path)
-    {
-        var buffer = new byte[StatxSize];
-        try
-        {
-            if (Statx(AtFdCwd, path, 0, StatxType, buffer) != 0) return null;
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return null;
-        }
-
-        return (FileType)(MemoryMarshal.Read<ushort>(buffer.AsSpan(ModeOffset)) & TypeMask);
-    }
-
-    [DllImport("libc", EntryPoint = "statx", SetLastError = true)]
-    private static extern int Statx(int directory, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, [Out] byte[] buffer);
 }

@@ -61,7 +61,12 @@ public sealed class LocalizationController : Component
         }
 
         if (IsFirstRun()) LoadLocalization(DetectSystemLanguage());
-        else LoadLocalization(LoadLocaleChoose());
+        else if (!LoadLocalization(LoadLocaleChoose()))
+        {
+            // A language no longer offered, or a hand-edited key: as if none were stored.
+            Log.Warning($"LocalizationController: the stored language \"{LoadLocaleChoose()}\" is not one of the game's; the device's language is used");
+            LoadLocalization(DetectSystemLanguage());
+        }
     }
 
     protected override void OnDestroyed()
