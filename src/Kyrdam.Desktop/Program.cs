@@ -23,9 +23,12 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        StartupTrace.Begin();
+        var commandLine = StartupTrace.Step("command line");
         var command = Options.BuildCommand();
         command.SetAction(Run);
         var parsed = command.Parse(args);
+        commandLine.Dispose();
         var errors = parsed.Errors.Select(error => error.Message).ToList();
         if (errors.Count == 0 && Options.CheckTogether(parsed) is { } conflict) errors.Add(conflict);
         if (errors.Count > 0)
@@ -43,6 +46,7 @@ internal static class Program
         var contentRoot = ContentLoader.Locate(options.GetValue(Options.Content));
         if (options.GetValue(Options.CheckContent)) return CheckContent(contentRoot);
 
+        var logAndPreferences = StartupTrace.Step("log and preferences");
         var prefsPath = UserPaths.PreferencesFile(ApplicationName, options.GetValue(Options.Prefs), Environment.GetEnvironmentVariable);
         var problem = PrepareCapture(options);
         using var prefsLock = problem is null ? PreferencesLock.Take(prefsPath) : null;
@@ -73,6 +77,7 @@ internal static class Program
             DeviceLocale = locale,
         };
         Log.Info($"Kyrdam: content {contentRoot}, preferences {prefsPath}, device language {language}");
+        logAndPreferences.Dispose();
 
         var settings = new WindowSettings(options.GetValue(Options.Size), options.GetValue(Options.SafeArea),
             options.GetValue(Options.Screenshot), options.GetValue(Options.Tour));

@@ -11,8 +11,8 @@ internal sealed partial class DesktopLoop
     {
         if (settings.Screenshot is { } file)
         {
-            Frames(FramesBeforeCapture);
-            var saved = CaptureFrame(file);
+            StartupTrace.Time("frames before the capture", () => Frames(FramesBeforeCapture));
+            var saved = StartupTrace.Time("screenshot", () => CaptureFrame(file));
             app.Scene.NotifyQuit();
             return saved ? 0 : 1;
         }

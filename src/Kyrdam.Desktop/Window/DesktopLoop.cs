@@ -81,14 +81,16 @@ internal sealed partial class DesktopLoop : IDisposable
         // The game asks for its frame rate before any screen exists; the window applies it before building them.
         TargetFPS.OnBeforeSceneLoadRuntimeMethod(services);
         SetSize(services.Display, settings.SafeArea, settings.Size.Width, settings.Size.Height);
-        var regular = Task.Run(() => SystemFonts.Find(bold: false));
-        var bold = Task.Run(() => SystemFonts.Find(bold: true));
-        var preparing = Task.Run(async () => Prepare(loadContent(), services, await regular, await bold));
+        var regular = Task.Run(() => StartupTrace.Time("font file", () => SystemFonts.Find(bold: false)));
+        var bold = Task.Run(() => StartupTrace.Time("bold font file", () => SystemFonts.Find(bold: true)));
+        var preparing = Task.Run(async () => Prepare(StartupTrace.Time("content", loadContent), services, await regular, await bold));
         using var signals = ListenForSignals();
 
         var capturing = settings.Screenshot is not null || settings.Tour is not null;
         var frameRate = FrameRateOf(services.Display);
-        var noDisplay = DisplayProbe.WhyNoDisplay();
+        IDisposable? probe = null;
+        var noDisplay = StartupTrace.Time("display probe", () => DisplayProbe.WhyNoDisplay(out probe));
+        var opening = StartupTrace.Step("window");
         var opened = false;
         if (noDisplay is null)
         {
@@ -103,10 +105,13 @@ internal sealed partial class DesktopLoop : IDisposable
             if (opened) Raylib.SetTargetFPS(capturing ? 0 : frameRate);
         }
 
+        opening.Dispose();
+        probe?.Dispose();
+
         Prepared prepared;
         try
         {
-            prepared = preparing.GetAwaiter().GetResult();
+            prepared = StartupTrace.Time("waiting for the scene", () => preparing.GetAwaiter().GetResult());
         }
         catch
         {
@@ -144,7 +149,8 @@ internal sealed partial class DesktopLoop : IDisposable
         {
             if (loop is not null) loop.Dispose();
             else prepared.Dispose();
-            Raylib.CloseWindow();
+            StartupTrace.Time("closing", Raylib.CloseWindow);
+            StartupTrace.Write();
         }
     }
 
@@ -160,9 +166,9 @@ internal sealed partial class DesktopLoop : IDisposable
 
     private static Prepared Prepare(GameContent content, AppServices services, string? regular, string? bold)
     {
-        var fonts = new FontCache(ContentTexts(content), regular, bold);
-        var app = KyrdamScene.Build(content, services);
-        app.Scene.Load();
+        var fonts = StartupTrace.Time("fonts prepared", () => new FontCache(ContentTexts(content), regular, bold));
+        var app = StartupTrace.Time("scene", () => KyrdamScene.Build(content, services));
+        StartupTrace.Time("scene loaded", app.Scene.Load);
         return new Prepared(app, fonts);
     }
 
@@ -312,8 +318,10 @@ internal sealed partial class DesktopLoop : IDisposable
 
     private static void LogFirstFrame()
     {
+        StartupTrace.Mark("first frame shown");
         using var self = Process.GetCurrentProcess();
         Log.Info($"First frame shown, {(DateTime.Now - self.StartTime).TotalMilliseconds:F0} ms after the start");
+        StartupTrace.Write();
     }
 
     /// <summary>Hears Ctrl+C, SIGTERM and SIGHUP from the start, so even one during start-up ends with the quit notifications.</summary>

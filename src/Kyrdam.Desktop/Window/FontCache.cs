@@ -161,6 +161,7 @@ internal sealed class FontCache : IDisposable
 
     private Font Load(string file, int size)
     {
+        using var timing = StartupTrace.Part("fonts rasterised");
         var font = Raylib.LoadFontEx(file, size, codepointArray, codepointArray.Length);
         if (font.Texture.Id == 0 || font.GlyphCount == 0)
         {

@@ -206,7 +206,19 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         {
             var folder = Path.GetDirectoryName(path);
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            if (Raylib.ExportImage(image, path)) return true;
+            byte[] png;
+            unsafe
+            {
+                if (image.Data is null || image.Format != PixelFormat.UncompressedR8G8B8A8)
+                {
+                    Log.Error($"Could not write the screenshot {path}: the screen could not be read");
+                    return false;
+                }
+
+                png = PngFile.Encode(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4), image.Width, image.Height);
+            }
+
+            if (Raylib.SaveFileData(png, path)) return true;
             Log.Error($"Could not write the screenshot {path}");
             return false;
         }

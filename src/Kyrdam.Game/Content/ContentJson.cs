@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Kyrdam.Game.Decks;
 using Kyrdam.Game.Localization;
 
@@ -15,6 +16,7 @@ internal static class ContentJson
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         RespectNullableAnnotations = true,
         Converters = { new StrictEnumConverter<TODDeckType>(), new StrictEnumConverter<Sex>(), new StrictEnumConverter<DeviceLanguage>() },
+        TypeInfoResolver = ContentJsonContext.Default,
     };
 
     public static T Read<T>(string root, string relativePath) where T : class, IContentFile
@@ -35,7 +37,7 @@ internal static class ContentJson
         T file;
         try
         {
-            file = JsonSerializer.Deserialize<T>(text, Options)
+            file = JsonSerializer.Deserialize(text, (JsonTypeInfo<T>)Options.GetTypeInfo(typeof(T)))
                 ?? throw new ContentException(name, "$", "the file holds null");
         }
         catch (JsonException e)

@@ -47,6 +47,9 @@ public sealed class ContentLoaderTests : IDisposable
     {
         { "malformed", t => File.WriteAllText(Path.Combine(t.root, "decks/en/sauna.json"), "{ \"Title\": \"баня\", \"Cards\": [ { "), "content/decks/en/sauna.json", "$.Cards[0]" },
         { "unknown enum", t => t.EditDeck(d => Card(d, 3)["sex"] = "Alien"), "content/decks/en/sauna.json", "$.Cards[3].sex" },
+        { "number for a card's type", t => t.EditDeck(d => Card(d, 4)["DeckType"] = 0), "content/decks/en/sauna.json", "$.Cards[4].DeckType" },
+        { "number for a deck's type", t => t.EditDeck(d => d["DeckType"] = 1, "decks/fr/oops.json"), "content/decks/fr/oops.json", "$.DeckType" },
+        { "number for a language", t => t.Edit("localization/de.json", f => f["systemLanguage"] = 3), "content/localization/de.json", "$.systemLanguage" },
         { "missing field", t => t.EditDeck(d => Card(d, 5).Remove("Cost")), "content/decks/en/sauna.json", "$.Cards[5]" },
         { "unknown field", t => t.EditDeck(d => Card(d, 0)["Costs"] = 2), "content/decks/en/sauna.json", "$.Cards[0]" },
         { "separator in a key", t => t.EditDeck(d => d["Title"] = "ба|ня"), "content/decks/en/sauna.json", "$.Title" },
