@@ -13,7 +13,8 @@ internal sealed partial class DesktopLoop
         var players = game.GetPlayers();
         game.RenamePlayer(players[0] with { Name = "Jakub" });
         game.RenamePlayer(players[2] with { Name = "Алёна" });
-        game.RenamePlayer(players[5] with { Name = "Zoë" });
+        game.RenamePlayer(players[4] with { Name = "Zoë" });
+        game.RenamePlayer(players[5] with { Name = "Νίκος" });
         game.SelectPlayer(players[3]);
     }
 }

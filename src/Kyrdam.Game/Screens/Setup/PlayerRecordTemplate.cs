@@ -16,13 +16,21 @@ public static class PlayerRecordTemplate
 {
     public const int Height = 80;
 
-    /// <summary>The most letters of a name; the longest predefined name of any language has 15.</summary>
-    public const int NameLimit = 20;
+    /// <summary>
+    /// The most letters of a name: as many as the longest predefined name of any language has,
+    /// and as many of the widest capitals as fit the field at the smallest size it shrinks text to.
+    /// </summary>
+    public const int NameLimit = 15;
 
     /// <summary>Deep blue and deep raspberry: cream text reads on both at more than 6:1.</summary>
     public static readonly Color MaleColor = Color.Hex("#1F5C8A");
 
     public static readonly Color FemaleColor = Color.Hex("#9B2D52");
+
+    /// <summary>The box under the name, darker while the name is being edited.</summary>
+    private static readonly Color NameBoxColor = Theme.Night.WithAlpha(0.35f);
+
+    private static readonly Color EditingColor = Theme.Night.WithAlpha(0.7f);
 
     /// <summary>Everything right of the name: the sex switch and the delete button.</summary>
     private const float RightPart = 160;
@@ -86,7 +94,7 @@ public static class PlayerRecordTemplate
     /// <summary>The name on a darker box that says it can be edited; starting to edit selects the player.</summary>
     private static InputField NameField(GameObject item, PlayerRecord record)
     {
-        var box = UiKit.Panel(item, "namebox", Theme.Night.WithAlpha(0.35f), 10);
+        var box = UiKit.Panel(item, "namebox", NameBoxColor, 10);
         Row(box.Rect, NameLeft, 8, 40, RightPart);
         var name = box.AddChild("name").AddComponent(new InputField
         {
@@ -97,8 +105,11 @@ public static class PlayerRecordTemplate
             Capitals = true,
         });
         name.GameObject.Rect.Stretch();
-        name.GameObject.Rect.SizeDelta = new Vector2(-20, -4);
+        name.GameObject.Rect.SizeDelta = new Vector2(-16, -4);
+        var boxImage = box.GetRequiredComponent<Image>();
+        name.OnFocus.Add(() => boxImage.Color = EditingColor);
         name.OnFocus.Add(record.OnSelectClicked);
+        name.OnEndEdit.Add(_ => boxImage.Color = NameBoxColor);
         name.OnEndEdit.Add(record.OnNameEdited);
         return name;
     }
