@@ -23,6 +23,7 @@ internal sealed partial class DesktopLoop
         Frames(FramesBeforeCapture);
         foreach (var key in ScreenKeys.All.TakeWhile(_ => !signalled))
         {
+            if (key == ScreenKeys.StartGame) SeatSevenPlayers();
             app.Switcher.SwitchToCanvas(key);
             Frames(FramesPerTourScreen);
             if (!CaptureFrame(Path.Combine(folder, key + ".png"))) failed++;

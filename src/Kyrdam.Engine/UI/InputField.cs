@@ -10,7 +10,8 @@ namespace Kyrdam.Engine.UI;
 /// replaces the selection, or goes in at the caret, as far as the limit lets it; Left, Right,
 /// Home and End move the caret (Left and Right first end a selection at its start or its end);
 /// Backspace and Delete remove the selection, or the text element before or after the caret.
-/// Enter (or a press elsewhere) ends editing and calls <see cref="OnEndEdit"/>. Every change of
+/// A press that starts editing calls <see cref="OnFocus"/>; Enter (or a press elsewhere) ends
+/// editing and calls <see cref="OnEndEdit"/>. Every change of
 /// the text calls <see cref="OnValueChanged"/>. The caret and the selection are positions in
 /// <see cref="Text"/> (UTF-16 indices), always between two text elements.
 /// </summary>
@@ -60,6 +61,9 @@ public sealed class InputField : Graphic
     public CallbackList<string> OnValueChanged { get; } = new();
 
     public CallbackList<string> OnEndEdit { get; } = new();
+
+    /// <summary>Called when a press starts editing the field, after the whole text was selected.</summary>
+    public CallbackList OnFocus { get; } = new();
 
     /// <summary>Where the caret stands in <see cref="Text"/>.</summary>
     public int CaretIndex => caret;

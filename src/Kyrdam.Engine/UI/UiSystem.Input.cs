@@ -88,9 +88,10 @@ public sealed partial class UiSystem
                 button.IsPressed = true;
                 scene.Changes.Touch();
                 break;
-            case InputField field:
+            case InputField field when field != Focused:
                 Focused = field;
                 field.IsFocused = true;
+                field.OnFocus.Invoke();
                 break;
         }
     }

@@ -88,6 +88,9 @@ public sealed class KyrdamScene : IDisposable
             case ScreenKeys.MainMenu:
                 MainMenuScreen.Build(context);
                 break;
+            case ScreenKeys.StartGame:
+                StartGameScreen.Build(context);
+                break;
             case ScreenKeys.GameRules:
                 RulesScreen.Build(context);
                 break;

@@ -138,5 +138,18 @@ public sealed class InputFieldTests : IDisposable
         Assert.Empty(drawn.Fills);
     }
 
+    [Fact]
+    public void A_press_that_starts_editing_tells_the_focus_callbacks_once()
+    {
+        var focused = new List<string>();
+        field.OnFocus.Add(() => focused.Add(field.Text[field.Selection.Start..][..field.Selection.Length]));
+        Edit("Maria", 0, []);
+        host.Press(Key.End).Tap("name").Type("!");
+        Assert.Equal(["Maria"], focused); // the whole text selected when it heard; a press while editing is no new start
+
+        host.Press(Key.Enter).Tap("name");
+        Assert.Equal(["Maria", "Maria!"], focused);
+    }
+
     private float CaretX() => drawn.Fills.Single(fill => fill.Color == Ink).Rect.X;
 }
