@@ -37,7 +37,7 @@ public static class PlayerRecordTemplate
 
     private const float NameLeft = 84;
 
-    public static readonly string[] Avatars = Enumerable.Range(0, TODPlayer.MaxAvatarIndex).Select(i => $"avatar.{i}").ToArray();
+    public static readonly string[] Avatars = Enumerable.Range(0, TODPlayer.MaxAvatarIndex).Select(PictureNames.Avatar).ToArray();
 
     public static GameObject Build()
     {
@@ -48,9 +48,9 @@ public static class PlayerRecordTemplate
         {
             maleColor = MaleColor,
             femaleColor = FemaleColor,
-            goldCrown = "crown.gold",
-            silverCrown = "crown.silver",
-            bronzeCrown = "crown.bronze",
+            goldCrown = PictureNames.GoldCrown,
+            silverCrown = PictureNames.SilverCrown,
+            bronzeCrown = PictureNames.BronzeCrown,
             avatarsSprites = Avatars,
             selectScale = 1.03f,
         };
@@ -75,7 +75,7 @@ public static class PlayerRecordTemplate
         record.placeText.Horizontal = HAlign.Left;
         record.placeText.WordWrap = false;
         Row(record.placeText.GameObject.Rect, NameLeft + 10, 50, 24, RightPart + 80);
-        UiKit.Picture(item, "star", "icon.star", Theme.Sunflower).GameObject.Rect.At(1, 1, 20, 20, -(RightPart + 52), -52);
+        UiKit.Picture(item, "star", PictureNames.Star, Theme.Sunflower).GameObject.Rect.At(1, 1, 20, 20, -(RightPart + 52), -52);
         record.pointsText = UiKit.Text(item, "points", "", Theme.SmallSize, Theme.Cream, bold: true);
         record.pointsText.Horizontal = HAlign.Left;
         record.pointsText.WordWrap = false;
@@ -85,7 +85,7 @@ public static class PlayerRecordTemplate
         record.deleteButton = UiKit.Box(item, "delete", Theme.Night.WithAlpha(0.35f), record.OnDeleteClicked);
         record.deleteButton.GameObject.GetRequiredComponent<Image>().CornerRadius = 22;
         record.deleteButton.GameObject.Rect.At(1, 0.5f, 44, 44, -12, 0);
-        UiKit.Picture(record.deleteButton.GameObject, "icon", "icon.delete", Theme.Cream).GameObject.Rect.Stretch(12);
+        UiKit.Picture(record.deleteButton.GameObject, "icon", PictureNames.Delete, Theme.Cream).GameObject.Rect.Stretch(12);
 
         item.AddComponent(record);
         return item;
@@ -124,7 +124,7 @@ public static class PlayerRecordTemplate
         var knob = UiKit.Picture(track, "knob", null, Theme.Cream);
         knob.CornerRadius = 18;
         knob.GameObject.Rect.At(0.5f, 0.5f, 36, 36, -RoundToggle.KnobOnPosition.X, 0);
-        var icon = UiKit.Picture(knob.GameObject, "icon", "icon.male", Theme.Teal);
+        var icon = UiKit.Picture(knob.GameObject, "icon", PictureNames.Male, Theme.Teal);
         icon.GameObject.Rect.Stretch(5);
         return track.AddComponent(new RoundToggle
         {
@@ -133,8 +133,8 @@ public static class PlayerRecordTemplate
             iconImage = icon,
             OnColor = Theme.Coral,
             OffColor = Theme.Teal,
-            OnSprite = "icon.female",
-            OffSprite = "icon.male",
+            OnSprite = PictureNames.Female,
+            OffSprite = PictureNames.Male,
         });
     }
 
