@@ -92,13 +92,15 @@ public sealed class PopupDialog : Component
     /// </summary>
     private IEnumerable<Wait?> Scale(Vector3 start, Vector3 target, Action? then)
     {
-        var t = 0f;
+        // Counted in double with a hair of tolerance: twelve frames of 1/60 s make 1 and not 0.99999994,
+        // so at 60 frames per second the animation takes 0.2 seconds and not a frame more.
+        var t = 0.0;
         while (true)
         {
-            GameObject.Rect.LocalScale = Vector3.Lerp(start, target, Math.Clamp(t, 0, 1));
+            GameObject.Rect.LocalScale = Vector3.Lerp(start, target, (float)Math.Clamp(t, 0, 1));
             yield return Wait.EndOfFrame;
-            t += AnimationSpeed * Scene!.Clock.DeltaTime;
-            if (t >= 1) break;
+            t += AnimationSpeed * (double)Scene!.Clock.DeltaTime;
+            if (t >= 1 - 1e-6) break;
         }
 
         GameObject.Rect.LocalScale = target;
