@@ -7,7 +7,7 @@ namespace Kyrdam.Game.Screens.Popups;
 
 /// <summary>
 /// What the dialogs are made of: a rounded panel in a thin coloured frame that grows with its
-/// content (top to bottom, in the order built), gaps, a round badge with an icon, and button rows.
+/// content (top to bottom, in the order built), gaps, a badge, the logo, texts and the answers.
 /// </summary>
 internal static class DialogKit
 {
@@ -66,34 +66,33 @@ internal static class DialogKit
             ? UiKit.Text(panel, name, "", size, color, bold)
             : UiKit.Translated(panel, name, key, size, color, bold, capital).GameObject.GetRequiredComponent<Label>();
 
-    /// <summary>The row of buttons, with the gap above it inside, so a dialog shown without buttons loses both.</summary>
-    public static GameObject Buttons(GameObject panel, float height)
+    /// <summary>
+    /// The dialog's two answers and the bottom gap: yes in a light colour with night text, no in
+    /// violet with cream text, the button Escape and the back gesture press. Both sit in the
+    /// buttons panel with the gap above them, so a dialog shown without buttons loses both.
+    /// </summary>
+    public static void Answers(PopupDialog dialog, GameObject panel, (string Name, string CaptionKey) yes, Color yesColor,
+        (string Name, string CaptionKey) no, bool stacked)
     {
-        var row = panel.AddChild("buttons");
-        row.Rect.SizeDelta = new Vector2(0, Inset - 4 + height);
-        return row;
-    }
+        var buttons = panel.AddChild("buttons");
+        var height = stacked ? 2 * Theme.ButtonHeight + ButtonGap : Theme.ButtonHeight;
+        buttons.Rect.SizeDelta = new Vector2(0, Inset - 4 + height);
+        var yesButton = UiKit.CaptionButton(buttons, yes.Name, yes.CaptionKey, yesColor, dialog.OnYesClicked, Theme.Night);
+        var noButton = UiKit.CaptionButton(buttons, no.Name, no.CaptionKey, Theme.Violet, dialog.OnNoClicked, Theme.Cream);
+        noButton.IsBack = true;
+        if (stacked)
+        {
+            yesButton.GameObject.Rect.At(0.5f, 0, InnerWidth, Theme.ButtonHeight, 0, Theme.ButtonHeight + ButtonGap);
+            noButton.GameObject.Rect.At(0.5f, 0, InnerWidth, Theme.ButtonHeight);
+        }
+        else
+        {
+            var width = (InnerWidth - ButtonGap) / 2;
+            yesButton.GameObject.Rect.At(0, 0, width, Theme.ButtonHeight);
+            noButton.GameObject.Rect.At(1, 0, width, Theme.ButtonHeight);
+        }
 
-    /// <summary>A button of a row: light ones carry night text, dark ones cream text, so both read well.</summary>
-    public static Button Button(GameObject row, string name, string captionKey, Color color, Action onClick, bool light)
-    {
-        return UiKit.CaptionButton(row, name, captionKey, color, onClick, light ? Theme.Night : Theme.Cream);
+        dialog.buttonsPanel = buttons;
+        Gap(panel, Inset);
     }
-
-    /// <summary>Two buttons side by side at the bottom of the row.</summary>
-    public static void SideBySide(Button left, Button right)
-    {
-        var width = (InnerWidth - ButtonGap) / 2;
-        left.GameObject.Rect.At(0, 0, width, Theme.ButtonHeight);
-        right.GameObject.Rect.At(1, 0, width, Theme.ButtonHeight);
-    }
-
-    /// <summary>Two full-width buttons, one above the other, at the bottom of the row.</summary>
-    public static void Stacked(Button upper, Button lower)
-    {
-        upper.GameObject.Rect.At(0.5f, 0, InnerWidth, Theme.ButtonHeight, 0, Theme.ButtonHeight + ButtonGap);
-        lower.GameObject.Rect.At(0.5f, 0, InnerWidth, Theme.ButtonHeight);
-    }
-
-    public static float StackedHeight => 2 * Theme.ButtonHeight + ButtonGap;
 }

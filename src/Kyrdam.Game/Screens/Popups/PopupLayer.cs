@@ -39,13 +39,7 @@ public static class PopupLayer
         DialogKit.Logo(panel, 180, 90);
         DialogKit.Gap(panel, 18);
         dialog.messageText = DialogKit.Text(panel, "message", null, MessageSize, Theme.Cream, bold: true);
-        var buttons = DialogKit.Buttons(panel, Theme.ButtonHeight);
-        var yes = DialogKit.Button(buttons, "yes", "common.yes", Theme.Sunflower, dialog.OnYesClicked, light: true);
-        var no = DialogKit.Button(buttons, "no", "common.no", Theme.Violet, dialog.OnNoClicked, light: false);
-        no.IsBack = true;
-        DialogKit.SideBySide(yes, no);
-        dialog.buttonsPanel = buttons;
-        DialogKit.Gap(panel, DialogKit.Inset);
+        DialogKit.Answers(dialog, panel, ("yes", "common.yes"), Theme.Sunflower, ("no", "common.no"), stacked: false);
         return dialog;
     }
 
@@ -60,13 +54,7 @@ public static class PopupLayer
         dialog.messageText = DialogKit.Text(panel, "message", null, MessageSize, Theme.Cream, bold: true);
         DialogKit.Gap(panel, 10);
         DialogKit.Text(panel, "text", "popup.feedback.text", Theme.BodySize, Theme.Cream);
-        var buttons = DialogKit.Buttons(panel, DialogKit.StackedHeight);
-        var write = DialogKit.Button(buttons, "write", "popup.feedback.write", Theme.Teal, dialog.OnYesClicked, light: true);
-        var close = DialogKit.Button(buttons, "close", "popup.feedback.close", Theme.Violet, dialog.OnNoClicked, light: false);
-        close.IsBack = true;
-        DialogKit.Stacked(write, close);
-        dialog.buttonsPanel = buttons;
-        DialogKit.Gap(panel, DialogKit.Inset);
+        DialogKit.Answers(dialog, panel, ("write", "popup.feedback.write"), Theme.Teal, ("close", "popup.feedback.close"), stacked: true);
         return dialog;
     }
 
@@ -80,13 +68,7 @@ public static class PopupLayer
         DialogKit.Text(panel, "text", "popup.rate.text", Theme.BodySize, Theme.Cream);
         DialogKit.Gap(panel, 20);
         stars = StarRow(panel);
-        var buttons = DialogKit.Buttons(panel, DialogKit.StackedHeight);
-        var yes = DialogKit.Button(buttons, "yes", "popup.rate.yes", Theme.Sunflower, dialog.OnYesClicked, light: true);
-        var no = DialogKit.Button(buttons, "no", "popup.rate.no", Theme.Violet, dialog.OnNoClicked, light: false);
-        no.IsBack = true;
-        DialogKit.Stacked(yes, no);
-        dialog.buttonsPanel = buttons;
-        DialogKit.Gap(panel, DialogKit.Inset);
+        DialogKit.Answers(dialog, panel, ("yes", "popup.rate.yes"), Theme.Sunflower, ("no", "popup.rate.no"), stacked: true);
         return dialog;
     }
 
