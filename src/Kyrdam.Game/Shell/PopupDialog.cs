@@ -32,14 +32,10 @@ public sealed class PopupDialog : Component
     /// <summary>Where the message is shown; may be absent.</summary>
     public Label? messageText { get; set; }
 
-    /// <summary>Whether a button was pressed and the dialog is shrinking towards its answer.</summary>
-    public bool IsClosing => closing;
-
     public void Show(string message, bool showButtons)
     {
         if (messageText is not null) messageText.Text = message.ToUpperInvariant();
         buttonsPanel?.SetActive(showButtons);
-        StopAllSequences();
         closing = false;
         showings++;
         GameObject.SetActive(true);
