@@ -78,7 +78,7 @@ internal sealed class Options
 
     public static readonly Option<string?> Tour = new("--tour")
     {
-        Description = "Show every screen in turn, save each as DIR/<screen>.png and exit",
+        Description = "Show every screen and dialog in turn, save each as DIR/<screen>.png (dialogs as DIR/popup_*.png) and exit",
         HelpName = "DIR",
         Validators = { result => CheckOutput(result, "--tour", "the name of a folder", folder: true) },
     };

@@ -29,8 +29,9 @@ internal sealed partial class DesktopLoop
             if (!CaptureFrame(Path.Combine(folder, key + ".png"))) failed++;
         }
 
-        app.Scene.NotifyQuit();
         Log.Info($"Tour: {ScreenKeys.All.Length - failed} screens saved in {folder}");
+        failed += CapturePopups(folder);
+        app.Scene.NotifyQuit();
         return failed == 0 ? 0 : 1;
     }
 
