@@ -1,4 +1,6 @@
 using System.CommandLine;
+using Kyrdam.Desktop.Links;
+using Kyrdam.Desktop.Settings;
 using Kyrdam.Desktop.Window;
 using Kyrdam.Engine.Core;
 using Kyrdam.Engine.Logging;
@@ -52,6 +54,11 @@ internal static class Program
         using var stderr = new TextLogSink(Console.Error);
         Log.AddSink(stderr);
         Log.AddSink(logFile);
+        var settingsProblems = new List<string>();
+        var appSettings = AppSettings.Load(AppSettings.FileBeside(prefsPath), Environment.GetEnvironmentVariable,
+            setting => options.GetValue(Options.SettingOptions[setting]), settingsProblems);
+        foreach (var settingsProblem in settingsProblems) Log.Warning(settingsProblem);
+        var opener = UrlOpener.ForThisSystem();
         var locale = Options.DeviceLocaleOf(options, () => DeviceLocale.Detect(Environment.GetEnvironmentVariable), out var langWarning);
         if (langWarning is not null) Log.Warning(langWarning);
         var language = DeviceLanguages.FromLocale(locale);
@@ -60,6 +67,7 @@ internal static class Program
             Preferences = new FilePreferences(prefsPath),
             Random = new SeededRandom(options.GetValue(Options.Seed)),
             DeviceLocale = locale,
+            OpenUrl = url => opener.Open(url),
         };
         Log.Info($"Kyrdam: content {contentRoot}, preferences {prefsPath}, device language {language}");
 
@@ -67,7 +75,8 @@ internal static class Program
             options.GetValue(Options.Screenshot), options.GetValue(Options.Tour));
         try
         {
-            return DesktopLoop.Run(() => ContentLoader.Load(contentRoot), services, settings);
+            var appsFile = options.GetValue(Options.Apps);
+            return DesktopLoop.Run(() => ContentLoader.Load(contentRoot, appsFile), services, settings, appSettings.Links);
         }
         catch (ContentException e)
         {

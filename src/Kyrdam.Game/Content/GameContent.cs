@@ -24,6 +24,9 @@ public sealed class GameContent
 
     public required TODDecksSetDescription Catalog { get; init; }
 
+    /// <summary>The publisher's other applications that the catalog promotes; none hides that section.</summary>
+    public Screens.Setup.Promotion.GameInfo[] Apps { get; init; } = [];
+
     /// <summary>Where each deck came from, for messages: deck set id and Title to file.</summary>
     public required IReadOnlyDictionary<(string SetId, string Title), string> DeckFiles { get; init; }
 
