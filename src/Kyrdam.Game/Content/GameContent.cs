@@ -2,8 +2,8 @@ using Kyrdam.Game.Decks;
 
 namespace Kyrdam.Game.Content;
 
-/// <summary>Everything loaded from the content folder, ready to be handed to the scene.</summary>
-public sealed class GameContent
+/// <summary>Everything loaded from the content folder, ready to be handed to the scene; a copy with one part changed is made with "with".</summary>
+public sealed record GameContent
 {
     public required string Root { get; init; }
 

@@ -18,7 +18,7 @@ public sealed class GameRecordTests
     /// <summary>The game over the shipped content with these applications, on the catalog scrolled to its end.</summary>
     private static HeadlessGame AtTheEnd(string language, params GameInfo[] apps)
     {
-        var game = new HeadlessGame(language, content: Shipped.WithApps(Shipped.Content, apps));
+        var game = new HeadlessGame(language, content: Shipped.Content with { Apps = apps });
         game.App.Switcher.SwitchToCanvas(ScreenKeys.SetsCatalog);
         game.Host.Frames();
         game.Host.Get("sets_catalog/safe/column/scroll").GetRequiredComponent<ScrollView>().VerticalNormalizedPosition = 0;
@@ -76,7 +76,7 @@ public sealed class GameRecordTests
     public void Pressing_a_record_opens_its_page_in_the_store_set_in_the_links()
     {
         var links = GameLinks.Default with { StoreAddress = "https://store.example/", StoreDetailsPath = "/app?id=" };
-        using var game = new HeadlessGame(content: Shipped.WithApps(Shipped.Content, App("com.example.one"), App("com.example.two")), links: links);
+        using var game = new HeadlessGame(content: Shipped.Content with { Apps = [App("com.example.one"), App("com.example.two")] }, links: links);
         game.App.Switcher.SwitchToCanvas(ScreenKeys.SetsCatalog);
         game.Host.Frames();
         game.Host.Get("sets_catalog/safe/column/scroll").GetRequiredComponent<ScrollView>().VerticalNormalizedPosition = 0;

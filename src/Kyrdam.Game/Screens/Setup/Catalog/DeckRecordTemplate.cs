@@ -40,16 +40,16 @@ public static class DeckRecordTemplate
         thumb.GameObject.Rect.At(0, 1, Thumb, Thumb, Pad, -Pad);
 
         var title = UiKit.Translated(item, "title", "", 26, Theme.Cream, bold: true);
-        Place(title.GameObject, TextLeft, Pad, TextWidth, 44, minSize: 20, VAlign.Middle);
+        title.GameObject.GetRequiredComponent<Label>().AtTopLeft(TextLeft, Pad, TextWidth, 44, 20);
 
         var description = UiKit.Text(item, "description", "", 20, Theme.Cream);
-        Place(description.GameObject, TextLeft, Pad + 46, TextWidth, Thumb - 46, minSize: Theme.SmallSize, VAlign.Top);
+        description.AtTopLeft(TextLeft, Pad + 46, TextWidth, Thumb - 46, Theme.SmallSize, VAlign.Top);
 
         var stars = StarsRow.Build(item, "difficulty", Star);
         stars.GameObject.Rect.At(0, 1, StarsRow.Width(Star), StatsHeight, Pad, -StatsTop);
 
         var count = UiKit.Text(item, "count", "", 20, Theme.Sunflower);
-        Place(count.GameObject, TextLeft, StatsTop, TextWidth - 88 - 8, StatsHeight, minSize: Theme.SmallSize, VAlign.Middle);
+        count.AtTopLeft(TextLeft, StatsTop, TextWidth - 88 - 8, StatsHeight, Theme.SmallSize);
 
         var toggle = UseSwitch(item);
         toggle.GameObject.Rect.At(1, 1, 88, StatsHeight, -Pad, -StatsTop);
@@ -57,9 +57,9 @@ public static class DeckRecordTemplate
         var example = UiKit.Panel(item, "example", Theme.Night, 12);
         example.Rect.At(0, 1, Width - 2 * Pad, Height - ExampleTop - Pad, Pad, -ExampleTop);
         var caption = UiKit.Translated(example, "caption", "catalog.example", Theme.SmallSize, Theme.Teal, bold: true);
-        Place(caption.GameObject, 12, 6, Width - 2 * Pad - 24, 24, minSize: Theme.SmallSize, VAlign.Middle);
+        caption.GameObject.GetRequiredComponent<Label>().AtTopLeft(12, 6, Width - 2 * Pad - 24, 24, Theme.SmallSize);
         var exampleText = UiKit.Text(example, "text", "", Theme.SmallSize, Theme.Cream);
-        Place(exampleText.GameObject, 12, 32, Width - 2 * Pad - 24, Height - ExampleTop - Pad - 38, minSize: Theme.SmallSize, VAlign.Top);
+        exampleText.AtTopLeft(12, 32, Width - 2 * Pad - 24, Height - ExampleTop - Pad - 38, Theme.SmallSize, VAlign.Top);
 
         item.AddComponent(new DeckRecord
         {
@@ -95,15 +95,5 @@ public static class DeckRecordTemplate
             OnSprite = "icon.check",
             OffSprite = "icon.delete",
         });
-    }
-
-    /// <summary>A left-aligned label at (x, y) from the record's top left, with the least size it may shrink to.</summary>
-    private static void Place(GameObject item, float x, float y, float width, float height, float minSize, VAlign vertical)
-    {
-        item.Rect.At(0, 1, width, height, x, -y);
-        var label = item.GetRequiredComponent<Label>();
-        label.Horizontal = HAlign.Left;
-        label.Vertical = vertical;
-        label.MinFontSize = minSize;
     }
 }

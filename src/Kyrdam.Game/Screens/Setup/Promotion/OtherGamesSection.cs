@@ -47,12 +47,12 @@ public static class OtherGamesSection
         icon.GameObject.Rect.Stretch();
 
         var title = UiKit.Text(item, "title", "", 24, Theme.Cream, bold: true);
-        Left(title, TextLeft, Pad + 2, Width - TextLeft - Pad, 36, 20);
+        title.AtTopLeft(TextLeft, Pad + 2, Width - TextLeft - Pad, 36, 20);
         var stars = StarsRow.Build(item, "stars", Star);
         stars.GameObject.Rect.At(0, 1, StarsRow.Width(Star), 30, TextLeft, -Pad - 44);
         var reviews = UiKit.Text(item, "reviews", "", Theme.SmallSize, Theme.Muted);
         var reviewsLeft = TextLeft + StarsRow.Width(Star) + 12;
-        Left(reviews, reviewsLeft, Pad + 44, Width - reviewsLeft - Pad, 30, Theme.SmallSize);
+        reviews.AtTopLeft(reviewsLeft, Pad + 44, Width - reviewsLeft - Pad, 30, Theme.SmallSize);
 
         var record = item.AddComponent(new GameRecord
         {
@@ -66,12 +66,5 @@ public static class OtherGamesSection
         });
         button.OnClick.Add(record.OnClick);
         return record;
-    }
-
-    private static void Left(Label label, float x, float y, float width, float height, float minSize)
-    {
-        label.GameObject.Rect.At(0, 1, width, height, x, -y);
-        label.Horizontal = HAlign.Left;
-        label.MinFontSize = minSize;
     }
 }
