@@ -7,7 +7,8 @@ namespace Kyrdam.Desktop.Settings;
 /// <summary>
 /// The program's settings: each from its command-line option, else its environment variable,
 /// else the settings file (settings.json beside the preferences), else its default. The file is
-/// JSON with a section per subject; comments and trailing commas are allowed:
+/// JSON with a section per subject, each value a text, a number or true or false (read as the
+/// text a variable would hold); comments and trailing commas are allowed:
 /// <code>{ "links": { "publisherPage": "https://…" } }</code>
 /// A file that cannot be read or parsed is one warning and its values are not used; an unknown
 /// entry or a value that is not right is one warning and the next source gives that setting.
@@ -128,12 +129,20 @@ internal sealed class AppSettings
             var setting = known.FirstOrDefault(s => s.Name == entry.Name);
             if (setting is null)
                 warnings.Add($"settings: {file}: \"{section.Name}.{entry.Name}\" is no setting; {section.Name} has {string.Join(", ", known.Select(s => s.Name))}");
-            else if (entry.Value.ValueKind != JsonValueKind.String)
-                warnings.Add($"settings: {file}: {setting.Path} holds a {Kind(entry.Value)}, not a text, so it is not used");
+            else if (ValueOf(entry.Value) is not { } value)
+                warnings.Add($"settings: {file}: {setting.Path} holds a {Kind(entry.Value)}, not a value, so it is not used");
             else
-                values[setting] = entry.Value.GetString()!;
+                values[setting] = value;
         }
     }
+
+    /// <summary>A text as it stands, a number or true and false as written, as a variable or an option would give them; null for anything else.</summary>
+    private static string? ValueOf(JsonElement element) => element.ValueKind switch
+    {
+        JsonValueKind.String => element.GetString(),
+        JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False => element.GetRawText(),
+        _ => null,
+    };
 
     private static string Kind(JsonElement element) => element.ValueKind switch
     {

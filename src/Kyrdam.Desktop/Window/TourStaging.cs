@@ -6,7 +6,8 @@ namespace Kyrdam.Desktop.Window;
 /// <summary>
 /// What the tour sets up so a screen shows its content, and the extra pictures it takes of a
 /// screen: the catalog with two decks in use (taken out of use again afterwards, so the
-/// preferences keep what the user chose) and the catalog scrolled to its end, where the other games are.
+/// preferences keep what the user chose), the catalog scrolled to its end, where the other games
+/// are, and the catalog opened from the main menu, without its start controls.
 /// </summary>
 internal static class TourStaging
 {
@@ -27,7 +28,14 @@ internal static class TourStaging
     {
         if (key != ScreenKeys.SetsCatalog) yield break;
         var scroll = app.Screens[key].GameObject.FindDeep("scroll")?.GetComponent<ScrollView>();
-        if (scroll is not null) yield return (key + ".end", () => scroll.VerticalNormalizedPosition = 0);
+        if (scroll is null) yield break;
+        yield return (key + ".end", () => scroll.VerticalNormalizedPosition = 0);
+        yield return (key + ".browse", () =>
+        {
+            app.Switcher.SwitchToCanvas(ScreenKeys.MainMenu);
+            app.Switcher.SwitchToCanvas(key);
+            scroll.VerticalNormalizedPosition = 1;
+        });
     }
 
     private sealed class Undo(Action undo) : IDisposable

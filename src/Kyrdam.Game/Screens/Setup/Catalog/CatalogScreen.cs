@@ -56,7 +56,6 @@ public static class CatalogScreen
             decksDescription = context.Content.Catalog,
         });
         OtherGamesSection.Build(content, context.Content.Apps, context.Links);
-        content.AddChild("end").Rect.SizeDelta = new Vector2(0, 8);
 
         var totals = Totals(column, game);
 
