@@ -80,7 +80,7 @@ internal sealed class Options
 
     public static readonly Option<string?> Apps = new("--apps")
     {
-        Description = "File of promoted applications to show instead of the content's apps.json (the tour shows tests/fixtures/apps.json)",
+        Description = "File of promoted applications to show instead of the content's apps.json (a sample: tests/fixtures/apps.json)",
         HelpName = "FILE",
     };
 
