@@ -31,6 +31,7 @@ internal sealed partial class DesktopLoop
 
         Log.Info($"Tour: {ScreenKeys.All.Length - failed} screens saved in {folder}");
         failed += CapturePopups(folder);
+        failed += CaptureRulesAndSettings(folder);
         app.Scene.NotifyQuit();
         return failed == 0 ? 0 : 1;
     }

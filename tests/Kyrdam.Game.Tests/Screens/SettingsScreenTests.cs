@@ -170,7 +170,7 @@ public sealed class SettingsScreenTests : IDisposable
 
         Assert.Equal(full - 5, game.App.Game.CardsAvailable);
         Assert.False(Menu.ShowsShuffleDone);
-        Assert.Equal("Played cards come back into the decks", game.Host.Text($"{Column}/shuffle status/text"));
+        Assert.Equal("Played cards come back into the decks", game.Host.Text($"{Column}/shuffle status"));
         Assert.Equal(ScreenKeys.GameSettings, game.CurrentScreen);
     }
 
@@ -186,14 +186,14 @@ public sealed class SettingsScreenTests : IDisposable
         Answer(Yes);
 
         Assert.Equal((full, 1), (game.App.Game.CardsAvailable, shuffled));
-        Assert.Equal("Done: every card is back in its deck", game.Host.Text($"{Column}/shuffle status/text"));
-        Assert.True(game.Host.Get($"{Column}/shuffle status/done").GetRequiredComponent<Image>().Enabled);
+        Assert.Equal("\u2713 Done: every card is back in its deck", game.Host.Text($"{Column}/shuffle status"));
+        Assert.Equal(Theme.Teal, game.Host.Get($"{Column}/shuffle status").GetRequiredComponent<Label>().Color);
         Assert.Equal([">>> shuffle clicked", ">>> shuffle confirmed"], log.Messages(LogLevel.Info).Where(line => line.Contains("shuffle")));
 
         var seconds = game.Host.AdvanceUntil(() => !Menu.ShowsShuffleDone, timeoutSeconds: 10);
         Assert.InRange(seconds, SettingsMenu.DoneSeconds - 0.05, SettingsMenu.DoneSeconds + 0.05);
-        Assert.Equal("Played cards come back into the decks", game.Host.Text($"{Column}/shuffle status/text"));
-        Assert.False(game.Host.Get($"{Column}/shuffle status/done").GetRequiredComponent<Image>().Enabled);
+        Assert.Equal("Played cards come back into the decks", game.Host.Text($"{Column}/shuffle status"));
+        Assert.Equal(Theme.Muted, game.Host.Get($"{Column}/shuffle status").GetRequiredComponent<Label>().Color);
     }
 
     [Fact]
@@ -206,7 +206,7 @@ public sealed class SettingsScreenTests : IDisposable
         OpenSettings();
 
         Assert.False(Menu.ShowsShuffleDone);
-        Assert.Equal("Played cards come back into the decks", game.Host.Text($"{Column}/shuffle status/text"));
+        Assert.Equal("Played cards come back into the decks", game.Host.Text($"{Column}/shuffle status"));
     }
 
     [Fact]
@@ -283,7 +283,7 @@ public sealed class SettingsScreenTests : IDisposable
 
     [Theory]
     [InlineData("en", "Kyrdam {0}, a party game for adults")]
-    [InlineData("ru", "Кырдам {0} — игра для взрослых компаний")]
+    [InlineData("ru", "Кырдам {0}\u00a0— игра для взрослых компаний")]
     [InlineData("de", "Kyrdam {0}, ein Partyspiel für Erwachsene")]
     public void The_about_line_carries_the_version(string language, string line)
     {

@@ -29,10 +29,8 @@ public sealed class SettingsMenu : Component
     /// <summary>Absent on a platform without a full screen; its row is then hidden.</summary>
     public RoundToggle? fullScreenToggle { get; set; }
 
-    /// <summary>The line under the shuffle button: what a shuffle does, then that it was done.</summary>
+    /// <summary>The line under the shuffle button: what a shuffle does, then, with a check mark, that it was done.</summary>
     public LocalazableUIText shuffleStatus { get; set; } = null!;
-
-    public Image shuffleDoneMark { get; set; } = null!;
 
     public bool ShowsShuffleDone { get; private set; }
 
@@ -101,7 +99,6 @@ public sealed class SettingsMenu : Component
         ShowsShuffleDone = true;
         shuffleStatus.SetKey("settings.shuffle.done");
         Colour(Theme.Teal);
-        shuffleDoneMark.Enabled = true;
         yield return Wait.Seconds(DoneSeconds);
         ShowShuffleHint();
     }
@@ -111,7 +108,6 @@ public sealed class SettingsMenu : Component
         ShowsShuffleDone = false;
         shuffleStatus.SetKey("settings.shuffle.hint");
         Colour(Theme.Muted);
-        shuffleDoneMark.Enabled = false;
     }
 
     private void Colour(Color color)

@@ -54,17 +54,12 @@ public static class SettingsScreen
         caption.GameObject.Rect.SizeDelta = new Vector2(0, 36);
     }
 
-    /// <summary>What a shuffle does; after one, a check mark and that it is done.</summary>
+    /// <summary>What a shuffle does; after one, in teal, that it is done.</summary>
     private static void StatusLine(GameObject column, SettingsMenu menu)
     {
-        var row = column.AddChild("shuffle status");
-        row.Rect.SizeDelta = new Vector2(0, 72);
-        menu.shuffleDoneMark = UiKit.Picture(row, "done", PictureNames.Check, Theme.Teal);
-        menu.shuffleDoneMark.GameObject.Rect.At(0, 0.5f, 28, 28, 8, 0);
-        menu.shuffleDoneMark.Enabled = false;
-        var text = UiKit.Translated(row, "text", "settings.shuffle.hint", Theme.BodySize, Theme.Muted);
+        var text = UiKit.Translated(column, "shuffle status", "settings.shuffle.hint", Theme.BodySize, Theme.Muted);
         text.targetText = text.GameObject.GetRequiredComponent<Label>();
-        text.GameObject.Rect.Stretch().SizeDelta = new Vector2(-2 * 44, 0);
+        text.GameObject.Rect.SizeDelta = new Vector2(0, 72);
         menu.shuffleStatus = text;
     }
 
