@@ -170,7 +170,7 @@ public sealed class SettingsScreenTests : IDisposable
 
         Assert.Equal(full - 5, game.App.Game.CardsAvailable);
         Assert.False(Menu.ShowsShuffleDone);
-        Assert.Equal("Played cards come back into the decks", game.Host.Text($"{Column}/shuffle status"));
+        Assert.Equal("Played cards come back into the decks", game.Host.Text($"{Column}/shuffle status/text"));
         Assert.Equal(ScreenKeys.GameSettings, game.CurrentScreen);
     }
 
@@ -186,14 +186,33 @@ public sealed class SettingsScreenTests : IDisposable
         Answer(Yes);
 
         Assert.Equal((full, 1), (game.App.Game.CardsAvailable, shuffled));
-        Assert.Equal("\u2713 Done: every card is back in its deck", game.Host.Text($"{Column}/shuffle status"));
-        Assert.Equal(Theme.Teal, game.Host.Get($"{Column}/shuffle status").GetRequiredComponent<Label>().Color);
+        Assert.Equal("\u2713 Done: every card is back in its deck", game.Host.Text($"{Column}/shuffle status/text"));
+        Assert.Equal(Theme.Teal, game.Host.Get($"{Column}/shuffle status/text").GetRequiredComponent<Label>().Color);
         Assert.Equal([">>> shuffle clicked", ">>> shuffle confirmed"], log.Messages(LogLevel.Info).Where(line => line.Contains("shuffle")));
 
         var seconds = game.Host.AdvanceUntil(() => !Menu.ShowsShuffleDone, timeoutSeconds: 10);
         Assert.InRange(seconds, SettingsMenu.DoneSeconds - 0.05, SettingsMenu.DoneSeconds + 0.05);
-        Assert.Equal("Played cards come back into the decks", game.Host.Text($"{Column}/shuffle status"));
-        Assert.Equal(Theme.Muted, game.Host.Get($"{Column}/shuffle status").GetRequiredComponent<Label>().Color);
+        Assert.Equal("Played cards come back into the decks", game.Host.Text($"{Column}/shuffle status/text"));
+        Assert.Equal(Theme.Muted, game.Host.Get($"{Column}/shuffle status/text").GetRequiredComponent<Label>().Color);
+    }
+
+    [Theory]
+    [InlineData("es")] // one line of hint, two of done
+    [InlineData("pt")]
+    public void Nothing_under_the_line_moves_when_it_says_done(string language)
+    {
+        game.Dispose();
+        game = new HeadlessGame(language, fullScreen: fullScreen);
+        OpenSettings();
+        var rows = new[] { "analytics", "fullscreen", "about" };
+        var before = rows.Select(row => game.Host.Ui.RectOf(game.Host.Get($"{Column}/{row}"))).ToArray();
+
+        game.Host.Tap($"{Column}/shuffle");
+        Answer(Yes);
+        game.Host.Frames();
+
+        Assert.True(Menu.ShowsShuffleDone);
+        Assert.Equal(before, rows.Select(row => game.Host.Ui.RectOf(game.Host.Get($"{Column}/{row}"))));
     }
 
     [Fact]
@@ -206,7 +225,7 @@ public sealed class SettingsScreenTests : IDisposable
         OpenSettings();
 
         Assert.False(Menu.ShowsShuffleDone);
-        Assert.Equal("Played cards come back into the decks", game.Host.Text($"{Column}/shuffle status"));
+        Assert.Equal("Played cards come back into the decks", game.Host.Text($"{Column}/shuffle status/text"));
     }
 
     [Fact]

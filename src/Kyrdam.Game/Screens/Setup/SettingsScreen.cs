@@ -54,12 +54,16 @@ public static class SettingsScreen
         caption.GameObject.Rect.SizeDelta = new Vector2(0, 36);
     }
 
-    /// <summary>What a shuffle does; after one, in teal, that it is done.</summary>
+    /// <summary>
+    /// What a shuffle does; after one, in teal, that it is done. The row keeps room for two lines,
+    /// so nothing under it moves when its text changes.
+    /// </summary>
     private static void StatusLine(GameObject column, SettingsMenu menu)
     {
-        var text = UiKit.Translated(column, "shuffle status", "settings.shuffle.hint", Theme.BodySize, Theme.Muted);
+        var row = column.AddChild("shuffle status");
+        row.Rect.SizeDelta = new Vector2(0, 64);
+        var text = UiKit.Translated(row, "text", "settings.shuffle.hint", Theme.BodySize, Theme.Muted);
         text.targetText = text.GameObject.GetRequiredComponent<Label>();
-        text.GameObject.Rect.SizeDelta = new Vector2(0, 72);
         menu.shuffleStatus = text;
     }
 
