@@ -27,7 +27,7 @@ public static class SettingsScreen
 
         Caption(column, "language caption", "settings.language");
         ScrollColumn.Gap(column, 8);
-        var languages = column.AddChild("languages").AddComponent(new LanguagesList { OnLanguageClick = menu.OnLanguageClick });
+        column.AddChild("languages").AddComponent(new LanguagesList { OnLanguageClick = menu.OnLanguageClick });
         ScrollColumn.Gap(column, 28);
 
         var shuffle = UiKit.CaptionButton(column, "shuffle", "settings.shuffle", Theme.Violet, menu.OnShuffleClick);
@@ -89,7 +89,6 @@ public static class SettingsScreen
         knob.GameObject.Rect.At(0.5f, 0.5f, KnobSize, KnobSize, RoundToggle.KnobOnPosition.X, 0);
         var icon = UiKit.Picture(knob.GameObject, "icon", PictureNames.Check, Theme.Teal);
         icon.GameObject.Rect.Stretch(8);
-        // The whole row switches: a tap on its caption is as good as one on the switch.
         var toggle = track.AddComponent(new RoundToggle
         {
             backgroundImage = trackImage,
@@ -100,10 +99,12 @@ public static class SettingsScreen
             OnSprite = PictureNames.Check,
             OffSprite = PictureNames.Delete,
         });
+        // The whole row switches: a tap on its caption is as good as one on the switch.
         row.AddComponent(new Button()).OnClick.Add(toggle.OnClick);
         return toggle;
     }
 
+    /// <summary>A switch that is off: a muted violet the cream knob and its dark cross stand out on.</summary>
     private static readonly Color OffTrack = Color.Hex("#6B6894");
 
     /// <summary>The game's name and version, in the language's words.</summary>
