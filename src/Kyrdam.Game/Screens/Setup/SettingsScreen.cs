@@ -104,7 +104,7 @@ public static class SettingsScreen
         return toggle;
     }
 
-    /// <summary>A switch that is off: a muted violet the cream knob and its dark cross stand out on.</summary>
+    /// <summary>The track of a switch that is off: a muted violet, the cream knob on it showing a cross of the same violet.</summary>
     private static readonly Color OffTrack = Color.Hex("#6B6894");
 
     /// <summary>The game's name and version, in the language's words.</summary>
