@@ -1,7 +1,9 @@
 using Kyrdam.Engine.UI;
 using Kyrdam.Game.Localization;
 using Kyrdam.Game.Screens.Setup;
+using Kyrdam.Game.Screens.Setup.Catalog;
 using Kyrdam.Game.Shell;
+using Kyrdam.Game.Widgets;
 
 namespace Kyrdam.Game.Tour;
 
@@ -59,18 +61,26 @@ public static class TourViews
         foreach (var view in Dialogs(app, settle)) yield return view;
     }
 
-    /// <summary>sets_catalog (from the start menu, two decks in use), sets_catalog.end (scrolled to the other games), sets_catalog.browse (from the main menu).</summary>
+    /// <summary>
+    /// sets_catalog (from the start menu, the first two decks switched into use on their records
+    /// when none is), sets_catalog.end (scrolled to the other games), sets_catalog.browse (from the
+    /// main menu); the decks switched on are switched off again after.
+    /// </summary>
     private static IEnumerable<string> Catalog(KyrdamScene app, Action settle)
     {
         var key = ScreenKeys.SetsCatalog;
-        var staged = app.Game.DecksInUseCount > 0 ? [] : app.Game.Decks.Take(2).Select(deck => deck.Title).ToArray();
-        foreach (var deck in staged) app.Game.UseDeck(deck, true);
+        app.Switcher.SwitchToCanvas(ScreenKeys.StartGame);
+        app.Switcher.SwitchToCanvas(key);
+        var scroll = ScrollOf(app, key);
+        if (scroll is not null) scroll.VerticalNormalizedPosition = 1;
+        settle();
+        // The records are built when the list first starts, and again at a change of language.
+        var switched = app.Game.DecksInUseCount > 0 ? []
+            : app.Screens[key].GameObject.GetComponentsInTree<DecksList>().SelectMany(list => list.deckRecords)
+                .Select(record => record.useToggle).OfType<RoundToggle>().Take(2).ToArray();
+        foreach (var toggle in switched) toggle.OnClick();
         try
         {
-            app.Switcher.SwitchToCanvas(ScreenKeys.StartGame);
-            app.Switcher.SwitchToCanvas(key);
-            var scroll = ScrollOf(app, key);
-            if (scroll is not null) scroll.VerticalNormalizedPosition = 1;
             settle();
             yield return key;
 
@@ -89,7 +99,7 @@ public static class TourViews
         }
         finally
         {
-            foreach (var deck in staged) app.Game.UseDeck(deck, false);
+            foreach (var toggle in switched.Where(toggle => toggle.IsOn)) toggle.OnClick();
         }
     }
 
