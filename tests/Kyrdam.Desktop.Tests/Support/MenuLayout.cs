@@ -19,6 +19,7 @@ public static class MenuLayout
 
     private static Dictionary<string, RectF> Lay()
     {
+        using var alone = InProcessScene.Hold();
         var content = ContentLoader.Load(Path.Combine(AppContext.BaseDirectory, "content"));
         var services = AppServices.ForTests();
         services.Display.Width = Width;
