@@ -44,6 +44,8 @@ public sealed class HeadlessTwin : IDisposable
 
     public IPreferences Prefs { get; }
 
+    public KyrdamScene App => app;
+
     /// <summary>Where the object of the path is on the window, in pixels.</summary>
     public RectF RectOf(string path) => Host.Ui.RectOf(Host.Get(path)) ?? throw new InvalidOperationException($"{path} is not drawn");
 
