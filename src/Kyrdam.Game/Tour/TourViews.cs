@@ -1,3 +1,4 @@
+using Kyrdam.Engine.Hosting;
 using Kyrdam.Engine.UI;
 using Kyrdam.Game.Localization;
 using Kyrdam.Game.Screens.Setup;
@@ -22,6 +23,16 @@ public static class TourViews
 {
     /// <summary>Stars lit on the rating dialog, so its row shows both of its looks.</summary>
     public const int RatingStars = 4;
+
+    /// <summary>
+    /// Runs frames on the headless host as the window's tour runs them before a picture: three,
+    /// then more while sequences (a dialog's opening) still run, two seconds at most.
+    /// </summary>
+    public static void Settle(HeadlessHost host)
+    {
+        host.Frames(3);
+        for (var i = 0; i < 120 && host.Scene.HasRunningSequences; i++) host.Frames();
+    }
 
     /// <summary>
     /// Puts each view on screen and yields its name ("start_game", "popup_feedback") while it is

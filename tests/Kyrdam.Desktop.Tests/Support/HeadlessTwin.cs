@@ -5,6 +5,7 @@ using Kyrdam.Engine.Storage;
 using Kyrdam.Engine.UI;
 using Kyrdam.Game.Content;
 using Kyrdam.Game.Shell;
+using Kyrdam.Game.Tour;
 using Kyrdam.Game.Tests.Support;
 
 namespace Kyrdam.Desktop.Tests.Support;
@@ -67,11 +68,7 @@ public sealed class HeadlessTwin : IDisposable
     }
 
     /// <summary>Runs frames as the window's tour does before a picture: until the dialogs' animations are done.</summary>
-    public void Settle()
-    {
-        Host.Frames(3);
-        for (var i = 0; i < 120 && app.Scene.HasRunningSequences; i++) Host.Frames();
-    }
+    public void Settle() => TourViews.Settle(Host);
 
     public void Dispose()
     {

@@ -43,12 +43,8 @@ public sealed class HeadlessGame : IDisposable
 
     public string CurrentScreen => App.Switcher.CurrentKey;
 
-    /// <summary>Frames as the window's tour runs them before a picture: three, then more while sequences (a dialog's opening) still run, two seconds at most.</summary>
-    public void Settle()
-    {
-        Host.Frames(3);
-        for (var i = 0; i < 120 && App.Scene.HasRunningSequences; i++) Host.Frames();
-    }
+    /// <summary>Frames as the window's tour runs them before a picture, until a dialog has opened.</summary>
+    public void Settle() => Kyrdam.Game.Tour.TourViews.Settle(Host);
 
     public void Dispose() => App.Dispose();
 }
