@@ -15,7 +15,7 @@ public static partial class NearCopies
     /// <summary>
     /// The share of weight above which two cards count as near-copies. Pairs that repeat a task
     /// in other words score from about 0.45 up; cards that merely share a theme ("slow dance",
-    /// "kiss on the cheek") stay under 0.4.
+    /// "kiss on the cheek") score about 0.4 or less.
     /// </summary>
     public const double Threshold = 0.45;
 
@@ -70,7 +70,8 @@ public static partial class NearCopies
         }
 
         foreach (var (a, b, similarity) in Find(cards.Select(c => c.card.Description!).ToArray()))
-            yield return $"{Place(a)}: a near-copy of {Place(b)} (similarity {similarity:0.00}): \"{cards[a].card.Description}\" / \"{cards[b].card.Description}\"";
+            yield return FormattableString.Invariant(
+                $"{Place(a)}: a near-copy of {Place(b)} (similarity {similarity:0.00}): \"{cards[a].card.Description}\" / \"{cards[b].card.Description}\"");
     }
 
     /// <summary>The stems of a text's words, the little words left out.</summary>
