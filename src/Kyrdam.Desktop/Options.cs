@@ -1,16 +1,24 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Kyrdam.Desktop.Settings;
+using Kyrdam.Game.Localization;
 
 namespace Kyrdam.Desktop;
 
 /// <summary>A window size in pixels.</summary>
 internal readonly record struct WindowSize(int Width, int Height)
 {
-    public const int Min = 64;
     public const int Max = 16384;
 
     public static readonly WindowSize Default = new(540, 960);
+
+    /// <summary>
+    /// The smallest window the screens work in: half the 540x960 layout they are made for, so the
+    /// smallest text is still 9 pixels high. Below it text is unreadable and Raylib cannot fit
+    /// accented capitals into their line.
+    /// </summary>
+    public static readonly WindowSize Smallest = new(270, 480);
 
     public override string ToString() => $"{Width}x{Height}";
 }
@@ -66,13 +74,37 @@ internal sealed class Options
     {
         Description = "Draw the start-up screen, save it as a PNG file and exit",
         HelpName = "FILE",
+        Validators = { result => CheckOutput(result, "--screenshot", "the name of a PNG file", folder: false) },
     };
 
     public static readonly Option<string?> Tour = new("--tour")
     {
-        Description = "Show every screen in turn, save each as DIR/<screen>.png and exit",
+        Description = "Show every screen and dialog in turn, save each as DIR/<screen>.png (dialogs as DIR/popup_*.png) and exit",
         HelpName = "DIR",
+        Validators = { result => CheckOutput(result, "--tour", "the name of a folder", folder: true) },
     };
+
+    public static readonly Option<string?> Apps = new("--apps")
+    {
+        Description = "File of promoted applications to show instead of the content's apps.json (a sample: tests/fixtures/apps.json)",
+        HelpName = "FILE",
+    };
+
+    /// <summary>An option per setting, overriding its environment variable and the settings file; a bad value is refused like any bad option.</summary>
+    public static readonly IReadOnlyDictionary<Setting, Option<string?>> SettingOptions = SettingsTable.All.ToDictionary(setting => setting, setting =>
+        new Option<string?>(setting.Option)
+        {
+            Description = $"{setting.Description} (also {setting.Variable}; default {setting.Default})",
+            HelpName = setting.Name.EndsWith("Path", StringComparison.Ordinal) ? "PATH" : "URL",
+            Validators =
+            {
+                result =>
+                {
+                    if (result.GetValueOrDefault<string?>() is { } value && setting.Problem(value) is { } problem)
+                        result.AddError($"{setting.Option} \"{value}\": {problem}");
+                },
+            },
+        });
 
     public static RootCommand BuildCommand()
     {
@@ -86,6 +118,8 @@ internal sealed class Options
         command.Options.Add(SafeArea);
         command.Options.Add(Screenshot);
         command.Options.Add(Tour);
+        command.Options.Add(Apps);
+        foreach (var setting in SettingsTable.All) command.Options.Add(SettingOptions[setting]);
         return command;
     }
 
@@ -95,9 +129,24 @@ internal sealed class Options
         if (options.GetValue(Screenshot) is not null && options.GetValue(Tour) is not null)
             return "--screenshot and --tour cannot be used together";
         var size = options.GetValue(Size);
-        if (options.GetValue(SafeArea) is { } insets && (insets.Left + insets.Right >= size.Width || insets.Bottom + insets.Top >= size.Height))
+        // Summed as long: two insets near int.MaxValue would wrap around to a small sum.
+        if (options.GetValue(SafeArea) is { } insets && ((long)insets.Left + insets.Right >= size.Width || (long)insets.Bottom + insets.Top >= size.Height))
             return $"--safe-area {insets.Left},{insets.Bottom},{insets.Right},{insets.Top} leaves nothing of a {size} window";
         return null;
+    }
+
+    /// <summary>
+    /// The device locale: the language --lang names, else the system's. --lang takes one language
+    /// ("ru", or a locale name such as "pt_BR"); anything else, a list included, is ignored with a
+    /// warning that lists the languages.
+    /// </summary>
+    public static string DeviceLocaleOf(ParseResult options, Func<string> systemLocale, out string? warning)
+    {
+        warning = null;
+        if (options.GetValue(Lang) is not { } lang) return systemLocale();
+        if (DeviceLanguages.FromLocale(lang.Trim()) != DeviceLanguage.Unknown) return lang.Trim();
+        warning = $"--lang \"{lang}\" is none of the game's languages, the device's is used; give one of: {string.Join(", ", DeviceLanguages.Codes)}";
+        return systemLocale();
     }
 
     /// <summary>"540x960" (an "X" or "×" works too).</summary>
@@ -111,9 +160,9 @@ internal sealed class Options
             return false;
         }
 
-        if (width is < WindowSize.Min or > WindowSize.Max || height is < WindowSize.Min or > WindowSize.Max)
+        if (width < WindowSize.Smallest.Width || height < WindowSize.Smallest.Height || width > WindowSize.Max || height > WindowSize.Max)
         {
-            error = $"--size {text}: each side must be from {WindowSize.Min} to {WindowSize.Max} pixels";
+            error = $"--size {text}: the window must be at least {WindowSize.Smallest} and at most {WindowSize.Max}x{WindowSize.Max} pixels";
             return false;
         }
 
@@ -162,6 +211,21 @@ internal sealed class Options
         if (int.TryParse(text.Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed)) return seed;
         result.AddError($"--seed expects a whole number, not \"{text}\"");
         return null;
+    }
+
+    /// <summary>A file or folder to write: named, not the other kind already, and not under a file.</summary>
+    private static void CheckOutput(OptionResult result, string option, string what, bool folder)
+    {
+        var path = result.GetValueOrDefault<string?>();
+        if (path is null) return;
+        if (string.IsNullOrWhiteSpace(path))
+            result.AddError($"{option} needs {what}");
+        else if (folder && File.Exists(path))
+            result.AddError($"{option} {path} is a file, not a folder");
+        else if (!folder && Directory.Exists(path))
+            result.AddError($"{option} {path} is a folder; give {what}");
+        else if (PathChecks.FileInTheWay(path) is { } file)
+            result.AddError($"{option} {path}: {file} is a file, not a folder");
     }
 
     private static string Single(ArgumentResult result) => result.Tokens.Count > 0 ? result.Tokens[^1].Value : "";

@@ -1,4 +1,6 @@
 using System.CommandLine;
+using Kyrdam.Desktop.Links;
+using Kyrdam.Desktop.Settings;
 using Kyrdam.Desktop.Window;
 using Kyrdam.Engine.Core;
 using Kyrdam.Engine.Logging;
@@ -15,14 +17,20 @@ internal static class Program
     /// <summary>Exit code of a command line or a content folder the game cannot use.</summary>
     private const int BadInput = 2;
 
+    /// <summary>Exit code of a second copy started on the preferences a running copy holds.</summary>
+    private const int AlreadyRunning = 3;
+
     /// <summary>The name of the preferences folder, the log file and the KYRDAM_PREFS variable.</summary>
     private const string ApplicationName = "kyrdam";
 
     private static int Main(string[] args)
     {
+        StartupTrace.Begin();
+        var commandLine = StartupTrace.Step("command line");
         var command = Options.BuildCommand();
         command.SetAction(Run);
         var parsed = command.Parse(args);
+        commandLine.Dispose();
         var errors = parsed.Errors.Select(error => error.Message).ToList();
         if (errors.Count == 0 && Options.CheckTogether(parsed) is { } conflict) errors.Add(conflict);
         if (errors.Count > 0)
@@ -40,28 +48,51 @@ internal static class Program
         var contentRoot = ContentLoader.Locate(options.GetValue(Options.Content));
         if (options.GetValue(Options.CheckContent)) return CheckContent(contentRoot);
 
+        var logAndPreferences = StartupTrace.Step("log and preferences");
+        var prefsPath = UserPaths.PreferencesFile(ApplicationName, options.GetValue(Options.Prefs), Environment.GetEnvironmentVariable);
+        var problem = PrepareCapture(options);
+        using var prefsLock = problem is null ? PreferencesLock.Take(prefsPath) : null;
+        if (prefsLock is { HeldElsewhere: true })
+        {
+            Console.Error.WriteLine($"kyrdam: the game is already running with these preferences ({prefsPath})");
+            return AlreadyRunning;
+        }
+
+        using var logFile = problem is null ? OpenLog(prefsPath, out problem) : null;
+        if (problem is not null)
+        {
+            Console.Error.WriteLine($"kyrdam: {problem}");
+            return BadInput;
+        }
+
         using var stderr = new TextLogSink(Console.Error);
         Log.AddSink(stderr);
-        var prefsPath = UserPaths.PreferencesFile(ApplicationName, options.GetValue(Options.Prefs), Environment.GetEnvironmentVariable);
-        using var logFile = TextLogSink.ToFile(UserPaths.LogFile(ApplicationName, prefsPath));
-        Log.AddSink(logFile);
-        var locale = options.GetValue(Options.Lang) ?? DeviceLocale.Detect(Environment.GetEnvironmentVariable);
+        if (logFile is not null) Log.AddSink(logFile);
+        else Log.Warning($"The preferences {prefsPath} are not a regular file: no log file is kept beside them");
+        var settingsProblems = new List<string>();
+        var appSettings = AppSettings.Load(AppSettings.FileBeside(prefsPath), Environment.GetEnvironmentVariable,
+            setting => options.GetValue(Options.SettingOptions[setting]), settingsProblems);
+        foreach (var settingsProblem in settingsProblems) Log.Warning(settingsProblem);
+        var opener = UrlOpener.ForThisSystem();
+        var locale = Options.DeviceLocaleOf(options, () => DeviceLocale.Detect(Environment.GetEnvironmentVariable), out var langWarning);
+        if (langWarning is not null) Log.Warning(langWarning);
         var language = DeviceLanguages.FromLocale(locale);
-        if (options.GetValue(Options.Lang) is not null && language == DeviceLanguage.Unknown)
-            Log.Warning($"Unknown language \"{locale}\" for --lang; use one of: {string.Join(", ", DeviceLanguages.Codes)}");
         var services = new AppServices
         {
             Preferences = new FilePreferences(prefsPath),
             Random = new SeededRandom(options.GetValue(Options.Seed)),
             DeviceLocale = locale,
+            OpenUrl = url => opener.Open(url),
         };
         Log.Info($"Kyrdam: content {contentRoot}, preferences {prefsPath}, device language {language}");
+        logAndPreferences.Dispose();
 
         var settings = new WindowSettings(options.GetValue(Options.Size), options.GetValue(Options.SafeArea),
             options.GetValue(Options.Screenshot), options.GetValue(Options.Tour));
         try
         {
-            return DesktopLoop.Run(() => ContentLoader.Load(contentRoot), services, settings);
+            var appsFile = options.GetValue(Options.Apps);
+            return DesktopLoop.Run(() => ContentLoader.Load(contentRoot, appsFile), services, settings, appSettings.Links);
         }
         catch (ContentException e)
         {
@@ -70,9 +101,45 @@ internal static class Program
         }
         finally
         {
-            Log.RemoveSink(logFile);
+            if (logFile is not null) Log.RemoveSink(logFile);
             Log.RemoveSink(stderr);
         }
+    }
+
+    /// <summary>The log file beside the preferences, its folder made; null with the reason when the preferences or the log cannot be kept there.</summary>
+    /// <summary>
+    /// The log file beside the preferences; none beside preferences that are a device or a FIFO
+    /// (/dev/null, for one), where no file of the game belongs. The reason when it cannot be kept.
+    /// </summary>
+    private static TextLogSink? OpenLog(string prefsPath, out string? problem)
+    {
+        var logPath = UserPaths.LogFile(ApplicationName, prefsPath);
+        problem = null;
+        if (FileKinds.Of(prefsPath, out _) is not (FileKind.Missing or FileKind.Regular or FileKind.Folder)) return null;
+        problem = Directory.Exists(prefsPath)
+            ? $"the preferences file {prefsPath} is a folder; give a file, such as {Path.Combine(prefsPath, "prefs.json")}"
+            : PathChecks.FileInTheWay(prefsPath) is { } file ? $"cannot keep the preferences in {prefsPath}: {file} is a file, not a folder"
+            : Directory.Exists(logPath) ? $"cannot write the log file {logPath}: it is a folder"
+            : null;
+        if (problem is not null) return null;
+        try
+        {
+            return TextLogSink.ToFile(logPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = $"cannot write the log file {logPath}: {e.Message}";
+            return null;
+        }
+    }
+
+    /// <summary>Makes the folder that --screenshot or --tour writes to; the reason when it cannot be made.</summary>
+    private static string? PrepareCapture(ParseResult options)
+    {
+        var (option, folder) = options.GetValue(Options.Tour) is { } tour ? ("--tour", Path.GetFullPath(tour))
+            : options.GetValue(Options.Screenshot) is { } shot ? ("--screenshot", Path.GetDirectoryName(Path.GetFullPath(shot))!)
+            : ("", null);
+        return folder is not null && PathChecks.CreateFolder(folder) is { } why ? $"cannot create the folder {folder} for {option}: {why}" : null;
     }
 
     /// <summary>Prints a line per language and deck, then every problem; 0 only when there is none.</summary>

@@ -1,12 +1,13 @@
 using Kyrdam.Desktop.Tests.Support;
 using Kyrdam.Engine.UI;
+using Kyrdam.Game.Screens;
 
 namespace Kyrdam.Desktop.Tests;
 
-/// <summary>The real program in a real window under X: what it draws, and that it answers a click and a signal.</summary>
+/// <summary>The real program in a real window under X: what it draws, what it logs, and that it answers a click and a signal.</summary>
 public sealed class WindowTests(XServer x) : IClassFixture<XServer>, IDisposable
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan Patience = Eventually.Patience;
 
     private readonly string folder = Directory.CreateTempSubdirectory("kyrdam-window-").FullName;
 
@@ -17,11 +18,7 @@ public sealed class WindowTests(XServer x) : IClassFixture<XServer>, IDisposable
     [WindowFact]
     public void The_screenshot_shows_the_main_menu_with_its_title_and_start_button()
     {
-        var shot = Path.Combine(folder, "out.png");
-        using var program = KyrdamProgram.Start(x.Display, "--prefs", Prefs, "--lang", "en", "--screenshot", shot);
-
-        Assert.True(program.WaitForExit(Patience) == 0, $"kyrdam failed:\n{program.Output}");
-        var image = Png.Read(shot);
+        var image = MainMenuScreenshot();
         Assert.Equal((MenuLayout.Width, MenuLayout.Height), (image.Width, image.Height));
         var colours = new HashSet<(byte, byte, byte)>();
         for (var y = 0; y < image.Height; y += 2)
@@ -33,27 +30,61 @@ public sealed class WindowTests(XServer x) : IClassFixture<XServer>, IDisposable
         // so only the middle of the title's line counts), the start button a coral slab.
         var title = MenuLayout.Of("title");
         var line = title with { Y = title.Y + title.Height / 4, Height = title.Height / 2 };
-        var letters = Count(image, line, Color.Hex("#FFF4E0"));
+        var letters = image.Count(line, Color.Hex("#FFF4E0"));
         Assert.True(letters >= 1000, $"{letters} cream pixels where the letters of the title \"KYRDAM\" stand ({line})");
         var start = MenuLayout.Of("start");
-        var slab = Count(image, start, Color.Hex("#FF5A5F"));
+        var slab = image.Count(start, Color.Hex("#FF5A5F"));
         Assert.True(slab >= start.Width * start.Height / 2, $"{slab} coral pixels in the start button ({start})");
+    }
+
+    [WindowFact]
+    public void Rounded_corners_are_smooth_without_multisampling()
+    {
+        var image = MainMenuScreenshot();
+
+        // Each corner of the start button is a quarter circle of coral on the night background: its
+        // edge crosses some thirty pixels, and a smooth edge gives them blends of the two colours.
+        var start = MenuLayout.Of("start");
+        var r = Theme.Radius;
+        var corners = new[]
+        {
+            new RectF(start.X, start.Y, r, r), new RectF(start.Right - r, start.Y, r, r),
+            new RectF(start.X, start.Bottom - r, r, r), new RectF(start.Right - r, start.Bottom - r, r, r),
+        };
+        foreach (var corner in corners)
+        {
+            var blends = Blends(image, corner, Theme.Night, Theme.Coral);
+            Assert.True(blends >= r, $"{blends} pixels of the start button's corner {corner} blend night and coral: its edge is stair-stepped");
+        }
+    }
+
+    [WindowFact]
+    public void Raylib_warnings_go_to_the_log_with_their_level_and_nothing_to_standard_output()
+    {
+        // Raylib itself says when it cannot write a file; the game says so too, and exits 1.
+        const string unwritable = "/proc/kyrdam-screenshot.png";
+        using var program = KyrdamProgram.Start(x.Display, "--prefs", Prefs, "--lang", "en", "--screenshot", unwritable);
+
+        Assert.Equal(1, program.WaitForExit(Patience));
+        Assert.Equal("", program.StandardOutput);
+        var log = Eventually.ReadShared(LogFile);
+        Assert.Contains($"WARN FILEIO: [{unwritable}] Failed to open file", log);
+        Assert.Contains($"ERROR Could not write the screenshot {unwritable}", log);
     }
 
     [WindowFact("xdotool")]
     public void A_click_on_start_reaches_the_game_and_a_signal_quits_cleanly()
     {
         using var program = KyrdamProgram.Start(x.Display, "--prefs", Prefs, "--lang", "en");
-        var window = Eventually(() => Shell.Run("xdotool", x.Display, "search", "--name", "^Kyrdam$").Split('\n')[0].Trim(),
+        var window = Eventually.Holds(() => Shell.Run("xdotool", x.Display, "search", "--name", "^Kyrdam$").Split('\n')[0].Trim(),
             id => id.Length > 0, program, "the window to appear");
         // A press and release within one frame are lost to Raylib; the first frame (pictures drawn) can be long.
-        Eventually(() => program.Output, output => output.Contains("First frame shown"), program, "the first frame");
+        Eventually.Holds(() => program.Output, output => output.Contains("First frame shown"), program, "the first frame");
 
         var target = MenuLayout.Of("start").Center;
         Shell.Run("xdotool", x.Display, "mousemove", "--window", window, $"{(int)target.X}", $"{(int)target.Y}",
             "mousedown", "1", "sleep", "0.1", "mouseup", "1");
-        Eventually(() => File.Exists(LogFile) ? File.ReadAllText(LogFile) : "", log => log.Contains(">>> start clicked"),
-            program, "the click in the log file");
+        Eventually.Contains(LogFile, ">>> start clicked", program);
 
         program.Terminate();
         Assert.True(program.WaitForExit(Patience) == 0, $"kyrdam did not quit cleanly on SIGTERM:\n{program.Output}");
@@ -62,40 +93,32 @@ public sealed class WindowTests(XServer x) : IClassFixture<XServer>, IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    private static int Count(PngImage image, RectF rect, Color colour, int tolerance = 24)
+    /// <summary>The start-up screen as --screenshot saves it.</summary>
+    private PngImage MainMenuScreenshot()
     {
-        var (r, g, b) = ((int)(colour.R * 255), (int)(colour.G * 255), (int)(colour.B * 255));
+        var shot = Path.Combine(folder, "out.png");
+        using var program = KyrdamProgram.Start(x.Display, "--prefs", Prefs, "--lang", "en", "--screenshot", shot);
+        Assert.True(program.WaitForExit(Patience) == 0, $"kyrdam failed:\n{program.Output}");
+        return Png.Read(shot);
+    }
+
+    /// <summary>Pixels of the rectangle that are neither of the two colours but a mixture of them.</summary>
+    private static int Blends(PngImage image, RectF rect, Color from, Color to)
+    {
+        const int apart = 10;
+        var (a, b) = (PngImage.Channels(from), PngImage.Channels(to));
         var count = 0;
         for (var y = (int)rect.Y; y < (int)rect.Bottom; y++)
         for (var x0 = (int)rect.X; x0 < (int)rect.Right; x0++)
         {
             var (pr, pg, pb) = image.At(x0, y);
-            if (Math.Abs(pr - r) <= tolerance && Math.Abs(pg - g) <= tolerance && Math.Abs(pb - b) <= tolerance) count++;
+            static bool Between(int value, int one, int other) => value >= Math.Min(one, other) - 4 && value <= Math.Max(one, other) + 4;
+            static bool Near(int r, int g, int b, (int R, int G, int B) c) =>
+                Math.Abs(r - c.R) <= apart && Math.Abs(g - c.G) <= apart && Math.Abs(b - c.B) <= apart;
+            if (Between(pr, a.R, b.R) && Between(pg, a.G, b.G) && Between(pb, a.B, b.B) && !Near(pr, pg, pb, a) && !Near(pr, pg, pb, b))
+                count++;
         }
 
         return count;
-    }
-
-    /// <summary>Polls until the condition holds on the value read; fails after a while, or when the program has exited.</summary>
-    private static T Eventually<T>(Func<T> read, Func<T, bool> holds, KyrdamProgram program, string what)
-    {
-        var until = DateTime.UtcNow + Patience;
-        while (true)
-        {
-            T value;
-            try
-            {
-                value = read();
-            }
-            catch (InvalidOperationException)
-            {
-                value = default!;
-            }
-
-            if (value is not null && holds(value)) return value;
-            if (program.HasExited) Assert.Fail($"kyrdam exited while waiting for {what}:\n{program.Output}");
-            if (DateTime.UtcNow > until) Assert.Fail($"gave up waiting for {what}:\n{program.Output}");
-            Thread.Sleep(100);
-        }
     }
 }

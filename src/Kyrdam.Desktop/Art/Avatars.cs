@@ -1,11 +1,14 @@
+using Kyrdam.Engine.UI;
+using Kyrdam.Game.Screens;
+
 namespace Kyrdam.Desktop.Art;
 
-/// Player avatars, 256x256: twelve cheerful faces, each on its own round badge.
+/// <summary>Player avatars, 256x256: twelve cheerful faces, each on its own round badge.</summary>
 internal static class Avatars
 {
-    private static readonly Rgba Ink = Palette.Night;
-    private static readonly Rgba Skin = Rgba.Hex(0xFFD2B0);
-    private static readonly Rgba Blush = Rgba.Hex(0xFF7A8A, 0.55f);
+    private static readonly Color Ink = Palette.Night;
+    private static readonly Color Skin = Palette.Skin;
+    private static readonly Color Blush = Color.Hex("#FF7A8A").WithAlpha(0.55f);
 
     private static readonly Action<PixelCanvas>[] Faces =
         [Monkey, Fox, Dog, Cat, Ram, Panda, Dapper, Bunny, KittenGirl, Bee, Queen, Frog];
@@ -17,18 +20,18 @@ internal static class Avatars
             for (var i = 0; i < Faces.Length; i++)
             {
                 var face = Faces[i];
-                yield return ($"avatar.{i}", c => { face(c); c.Clip(new Circle(128, 128, 124)); });
+                yield return (PictureNames.Avatar(i), c => { face(c); c.Clip(new Circle(128, 128, 124)); });
             }
         }
     }
 
-    private static void Badge(PixelCanvas c, Rgba colour)
+    private static void Badge(PixelCanvas c, Color colour)
     {
         c.Fill(new Circle(128, 128, 124), colour);
         c.Fill(new Circle(128, 128, 114).Outline(5), colour.Lighter(0.3f));
     }
 
-    private static void Eye(PixelCanvas c, float x, float y, float r, Rgba? iris = null)
+    private static void Eye(PixelCanvas c, float x, float y, float r, Color? iris = null)
     {
         c.Fill(new Circle(x, y, r), Palette.White);
         if (iris is { } ring) c.Fill(new Circle(x, y + r * 0.12f, r * 0.72f), ring);
@@ -60,6 +63,7 @@ internal static class Avatars
             c.Fill(new Circle(x, 130, 30), fur);
             c.Fill(new Circle(x, 130, 17), Skin);
         }
+
         c.Fill(new Circle(128, 124, 78), fur);
         c.Fill(new Circle(128, 50, 12), fur);
         c.Fill(new Circle(102, 114, 33), Skin);
@@ -81,6 +85,7 @@ internal static class Avatars
             c.Fill(new Polygon(Geometry.Points(128 + s * 78, 34, 128 + s * 20, 86, 128 + s * 80, 118)), fur);
             c.Fill(new Polygon(Geometry.Points(128 + s * 72, 52, 128 + s * 38, 86, 128 + s * 72, 104)), Palette.Cream);
         }
+
         c.Fill(new Pen(40, 146).Quad(50, 82, 128, 76).Quad(206, 82, 216, 146).Quad(190, 200, 128, 212)
             .Quad(66, 200, 40, 146).Shape, fur);
         c.Fill(new Pen(42, 148).Quad(92, 126, 128, 168).Quad(164, 126, 214, 148).Quad(186, 200, 128, 210)
@@ -95,8 +100,8 @@ internal static class Avatars
     private static void Dog(PixelCanvas c)
     {
         Badge(c, Palette.Coral);
-        var fur = Rgba.Hex(0xF2D3A4);
-        var ear = Rgba.Hex(0x8A5A3B);
+        var fur = Color.Hex("#F2D3A4");
+        var ear = Color.Hex("#8A5A3B");
         c.Fill(new Circle(128, 130, 74), fur);
         c.Fill(new Ellipse(60, 124, 28, 54, 18), ear);
         c.Fill(new Ellipse(196, 124, 28, 54, -18), ear);
@@ -113,12 +118,13 @@ internal static class Avatars
     private static void Cat(PixelCanvas c)
     {
         Badge(c, Palette.Violet.Lighter(0.15f));
-        var fur = Rgba.Hex(0xB8BCCB);
+        var fur = Color.Hex("#B8BCCB");
         foreach (var s in new[] { -1f, 1f })
         {
             c.Fill(new Polygon(Geometry.Points(128 + s * 82, 40, 128 + s * 28, 86, 128 + s * 82, 124)), fur);
             c.Fill(new Polygon(Geometry.Points(128 + s * 74, 58, 128 + s * 44, 86, 128 + s * 74, 108)), Palette.Pink);
         }
+
         c.Fill(new Ellipse(128, 146, 84, 70), fur);
         Eye(c, 96, 136, 18, Palette.Leaf);
         Eye(c, 160, 136, 18, Palette.Leaf);
@@ -141,14 +147,16 @@ internal static class Avatars
             var p = Geometry.Polar(128, 128, 66, i * 30);
             c.Fill(new Circle(p.X, p.Y, 28), wool);
         }
+
         c.Fill(new Circle(128, 128, 70), wool);
-        var horn = Rgba.Hex(0xC98B4B);
+        var horn = Color.Hex("#C98B4B");
         foreach (var s in new[] { -1f, 1f })
         {
             c.Fill(new Circle(128 + s * 70, 122, 32), horn);
             c.Fill(new Arc(128 + s * 70, 122, 17, 7, s < 0 ? 90 : -90, 240), horn.Darker(0.3f));
         }
-        c.Fill(new Ellipse(128, 146, 46, 56), Rgba.Hex(0x7A5548));
+
+        c.Fill(new Ellipse(128, 146, 46, 56), Color.Hex("#7A5548"));
         c.Fill(new Circle(128, 96, 24), wool);
         c.Fill(new Circle(106, 98, 18), wool);
         c.Fill(new Circle(150, 98, 18), wool);
@@ -191,7 +199,7 @@ internal static class Avatars
         DotEye(c, 150, 130, 8);
         c.Fill(new Arc(106, 118, 12, 5, 200, 140), Ink);
         c.Fill(new Arc(150, 118, 12, 5, 200, 140), Ink);
-        var tash = Rgba.Hex(0x5A3A28);
+        var tash = Color.Hex("#5A3A28");
         c.Fill(new Ellipse(112, 166, 22, 11, -12), tash);
         c.Fill(new Ellipse(144, 166, 22, 11, 12), tash);
         c.Fill(new Arc(86, 160, 10, 6, 30, 210), tash);
@@ -211,6 +219,7 @@ internal static class Avatars
             c.Fill(new Ellipse(128 + s * 34, 62, 22, 56, s * 10), Palette.White);
             c.Fill(new Ellipse(128 + s * 34, 66, 11, 40, s * 10), Palette.Coral.Lighter(0.3f));
         }
+
         c.Fill(new Ellipse(128, 154, 76, 66), Palette.White);
         DotEye(c, 100, 144, 12);
         DotEye(c, 156, 144, 12);
@@ -225,12 +234,13 @@ internal static class Avatars
     private static void KittenGirl(PixelCanvas c)
     {
         Badge(c, Palette.Teal);
-        var hair = Rgba.Hex(0x4A2C2A);
+        var hair = Color.Hex("#4A2C2A");
         foreach (var s in new[] { -1f, 1f })
         {
             c.Fill(new Polygon(Geometry.Points(128 + s * 80, 28, 128 + s * 32, 60, 128 + s * 80, 98)), hair);
             c.Fill(new Polygon(Geometry.Points(128 + s * 74, 44, 128 + s * 46, 62, 128 + s * 74, 84)), Palette.Pink);
         }
+
         c.Fill(new Ellipse(128, 140, 88, 92), hair);
         c.Fill(Box.At(40, 140, 176, 110, 30), hair);
         c.Fill(new Ellipse(128, 152, 64, 62), Skin);
@@ -246,8 +256,8 @@ internal static class Avatars
         c.Fill(new Arc(136, 176, 8, 4, 20, 150), Ink);
         Cheeks(c, 44, 176, 11);
         foreach (var s in new[] { -1f, 1f })
-            for (var i = 0; i < 2; i++)
-                c.Fill(new Segment(128 + s * 58, 178 + i * 9, 128 + s * 74, 176 + i * 11, 3), hair.WithAlpha(0.6f));
+        for (var i = 0; i < 2; i++)
+            c.Fill(new Segment(128 + s * 58, 178 + i * 9, 128 + s * 74, 176 + i * 11, 3), hair.WithAlpha(0.6f));
     }
 
     private static void Bee(PixelCanvas c)
@@ -261,6 +271,7 @@ internal static class Avatars
             c.Fill(new Pen(128 + s * 20, 72).Quad(128 + s * 26, 40, 128 + s * 46, 30).Stroke(6), Ink);
             c.Fill(new Circle(128 + s * 48, 30, 10), Ink);
         }
+
         var head = new Circle(128, 144, 80);
         c.Fill(head, Palette.Sunflower);
         c.Fill(head.Within(Box.At(0, 64, 256, 18)), Ink);
@@ -274,7 +285,7 @@ internal static class Avatars
     private static void Queen(PixelCanvas c)
     {
         Badge(c, Palette.Violet.Lighter(0.3f));
-        var hair = Rgba.Hex(0xC2572F);
+        var hair = Color.Hex("#C2572F");
         c.Fill(new Ellipse(128, 144, 84, 84), hair);
         c.Fill(Box.At(44, 150, 168, 100, 36), hair);
         c.Fill(new Ellipse(128, 150, 58, 64), Skin);

@@ -1,31 +1,33 @@
 using System.Numerics;
+using Kyrdam.Engine.UI;
+using Kyrdam.Game.Screens;
 
 namespace Kyrdam.Desktop.Art;
 
-/// Pictures on the cards, 256x256, colourful on transparent.
+/// <summary>Pictures on the cards, 256x256, colourful on transparent.</summary>
 internal static class CardPictures
 {
-    private static readonly Rgba Ink = Palette.Night;
+    private static readonly Color Ink = Palette.Night;
 
     public static IEnumerable<(string Name, Action<PixelCanvas> Draw)> All =>
     [
-        ("card.question", Question),
-        ("card.dance", Dance),
-        ("card.song", Song),
-        ("card.touch", Touch),
-        ("card.phone", Phone),
-        ("card.drink", Drink),
-        ("card.pose", Pose),
-        ("card.secret", Secret),
-        ("card.back", Back),
+        (PictureNames.Card("question"), Question),
+        (PictureNames.Card("dance"), Dance),
+        (PictureNames.Card("song"), Song),
+        (PictureNames.Card("touch"), Touch),
+        (PictureNames.Card("phone"), Phone),
+        (PictureNames.Card("drink"), Drink),
+        (PictureNames.Card("pose"), Pose),
+        (PictureNames.Card("secret"), Secret),
+        (PictureNames.CardBack, Back),
     ];
 
-    /// A four-pointed twinkle.
-    public static void Sparkle(PixelCanvas c, float x, float y, float r, Rgba colour) =>
+    /// <summary>A four-pointed twinkle.</summary>
+    public static void Sparkle(PixelCanvas c, float x, float y, float r, Color colour) =>
         c.Fill(new Polygon(Geometry.Star(x, y, r, r * 0.3f, 4)), colour);
 
-    /// A question mark as one stroke plus a dot, around a centre and of a height.
-    public static void QuestionMark(PixelCanvas c, float x, float y, float height, Rgba colour)
+    /// <summary>A question mark as one stroke plus a dot, around a centre and of a height.</summary>
+    public static void QuestionMark(PixelCanvas c, float x, float y, float height, Color colour)
     {
         var s = height / 200f;
         var hook = new List<Vector2>();
@@ -60,6 +62,7 @@ internal static class CardPictures
             var rx = MathF.Abs(i) * 28 + 0.5f;
             c.Fill(new Ellipse(128, 126, rx, 86).Outline(4).Within(ball), grout);
         }
+
         c.Fill(new Box(92, 90, 20, 20, 3), Palette.White);
         c.Fill(new Box(150, 160, 18, 18, 3), Palette.Sky.Lighter(0.3f));
         c.Fill(new Box(168, 92, 18, 18, 3), Palette.Pink);
@@ -68,7 +71,7 @@ internal static class CardPictures
         Sparkle(c, 226, 40, 20, Palette.Sunflower);
     }
 
-    private static void Note(PixelCanvas c, float x, float y, float s, Rgba colour)
+    private static void Note(PixelCanvas c, float x, float y, float s, Color colour)
     {
         c.Fill(new Ellipse(x, y, 30 * s, 22 * s, -22), colour);
         c.Fill(Box.At(x + 18 * s, y - 120 * s, 12 * s, 120 * s, 4 * s), colour);
@@ -88,7 +91,7 @@ internal static class CardPictures
         Sparkle(c, 238, 214, 12, Palette.Sunflower);
     }
 
-    private static void Hand(PixelCanvas c, float grow, Rgba colour)
+    private static void Hand(PixelCanvas c, float grow, Color colour)
     {
         c.Fill(new Box(128, 168, 104, 100, 40).Grow(grow), colour);
         c.Fill(new Segment(94, 144, 86, 62, 28 + 2 * grow), colour);
@@ -101,7 +104,7 @@ internal static class CardPictures
     private static void Touch(PixelCanvas c)
     {
         Hand(c, 7, Palette.Coral);
-        Hand(c, 0, Rgba.Hex(0xFFD2B0));
+        Hand(c, 0, Palette.Skin);
         c.Fill(new Arc(44, 60, 26, 8, 200, 70), Palette.Sunflower);
         c.Fill(new Arc(44, 60, 46, 8, 205, 60), Palette.Sunflower);
         c.Fill(new Arc(214, 60, 26, 8, 270, 70), Palette.Sunflower);
@@ -143,6 +146,7 @@ internal static class CardPictures
             var p = Geometry.Polar(164, 72, 12, i * 60);
             c.Fill(new Segment(164, 72, p.X, p.Y, 4), Palette.Leaf.Lighter(0.2f));
         }
+
         foreach (var (x, y, r) in new[] { (104f, 150f, 8f), (126f, 184f, 6f), (110f, 204f, 5f), (146f, 200f, 7f) })
             c.Fill(new Circle(x, y, r), Palette.Coral.Lighter(0.45f));
         c.Fill(new Segment(82, 86, 94, 206, 6), Palette.White.WithAlpha(0.6f));
@@ -157,7 +161,7 @@ internal static class CardPictures
         c.Fill(new Stroke(Geometry.Points(128, 98, 168, 76, 196, 30), 20), body);
         c.Fill(new Stroke(Geometry.Points(124, 104, 86, 120, 100, 150), 20), body);
         c.Fill(new Polygon(Geometry.Points(108, 92, 148, 92, 140, 154, 110, 154)), body);
-        c.Fill(new Circle(130, 60, 26), Rgba.Hex(0xFFD2B0));
+        c.Fill(new Circle(130, 60, 26), Palette.Skin);
         c.Fill(new Arc(130, 60, 26, 12, 180, 180), Palette.Night.Lighter(0.2f));
         c.Fill(new Arc(130, 62, 12, 4, 30, 120), Ink);
         Sparkle(c, 214, 24, 18, Palette.Sunflower);
@@ -180,7 +184,7 @@ internal static class CardPictures
         }
     }
 
-    /// The back of a playing card: violet, a lattice of diamonds and a big K.
+    /// <summary>The back of a playing card: violet, a lattice of diamonds and a big K.</summary>
     private static void Back(PixelCanvas c)
     {
         var violet = Palette.Violet;
@@ -188,8 +192,9 @@ internal static class CardPictures
         var inner = new Box(128, 128, 152, 216, 14);
         c.Fill(inner.Outline(3), violet.Lighter(0.35f));
         for (var y = 30; y <= 226; y += 24)
-            for (var x = 52 + (y / 24 % 2) * 12; x <= 204; x += 24)
-                c.Fill(new Polygon(Geometry.Star(x, y, 8, 8, 2, 0)).Within(inner.Grow(-6)), violet.Lighter(0.2f));
+        for (var x = 52 + (y / 24 % 2) * 12; x <= 204; x += 24)
+            c.Fill(new Polygon(Geometry.Star(x, y, 8, 8, 2, 0)).Within(inner.Grow(-6)), violet.Lighter(0.2f));
+
         c.Fill(new Circle(128, 128, 52), Palette.Coral, Palette.Cream, 5);
         c.Fill(new Segment(112, 100, 112, 156, 16), Palette.Cream);
         c.Fill(new Segment(118, 130, 146, 98, 16), Palette.Cream);

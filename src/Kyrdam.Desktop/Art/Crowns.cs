@@ -1,16 +1,19 @@
+using Kyrdam.Engine.UI;
+using Kyrdam.Game.Screens;
+
 namespace Kyrdam.Desktop.Art;
 
-/// Winner crowns, 128x128, in three metals.
+/// <summary>Winner crowns, 128x128, in three metals.</summary>
 internal static class Crowns
 {
     public static IEnumerable<(string Name, Action<PixelCanvas> Draw)> All =>
     [
-        ("crown.gold", c => Crown(c, Rgba.Hex(0xFFC93C), Rgba.Hex(0xD9961A), Rgba.Hex(0xFFE58F))),
-        ("crown.silver", c => Crown(c, Rgba.Hex(0xD5DAE5), Rgba.Hex(0x8E97AD), Rgba.Hex(0xF7F9FC))),
-        ("crown.bronze", c => Crown(c, Rgba.Hex(0xE0925A), Rgba.Hex(0xA35A2C), Rgba.Hex(0xF6BE8E))),
+        (PictureNames.GoldCrown, c => Crown(c, Palette.Sunflower, Color.Hex("#D9961A"), Color.Hex("#FFE58F"))),
+        (PictureNames.SilverCrown, c => Crown(c, Color.Hex("#D5DAE5"), Color.Hex("#8E97AD"), Color.Hex("#F7F9FC"))),
+        (PictureNames.BronzeCrown, c => Crown(c, Color.Hex("#E0925A"), Color.Hex("#A35A2C"), Color.Hex("#F6BE8E"))),
     ];
 
-    private static void Crown(PixelCanvas c, Rgba metal, Rgba shade, Rgba shine)
+    private static void Crown(PixelCanvas c, Color metal, Color shade, Color shine)
     {
         var body = new Polygon(Geometry.Points(20, 96, 12, 40, 42, 66, 64, 26, 86, 66, 116, 40, 108, 96));
         var tips = new[] { (12f, 40f), (64f, 26f), (116f, 40f) };

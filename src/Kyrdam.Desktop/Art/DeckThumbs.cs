@@ -1,21 +1,23 @@
 using System.Numerics;
+using Kyrdam.Engine.UI;
+using Kyrdam.Game.Screens;
 
 namespace Kyrdam.Desktop.Art;
 
-/// Deck thumbnails, 256x256, opaque rounded squares.
+/// <summary>Deck thumbnails, 256x256, opaque rounded squares.</summary>
 internal static class DeckThumbs
 {
-    private static readonly Rgba Ink = Palette.Night;
+    private static readonly Color Ink = Palette.Night;
 
     public static IEnumerable<(string Name, Action<PixelCanvas> Draw)> All =>
     [
-        ("deck.original", c => Tile(c, Palette.Coral, Original)),
-        ("deck.soiree", c => Tile(c, Palette.Violet, Soiree)),
-        ("deck.sauna", c => Tile(c, Palette.Teal, Sauna)),
-        ("deck.oops", c => Tile(c, Rgba.Hex(0xB0207A), Oops)),
+        (PictureNames.OriginalDeck, c => Tile(c, Palette.Coral, Original)),
+        (PictureNames.SoireeDeck, c => Tile(c, Palette.Violet, Soiree)),
+        (PictureNames.SaunaDeck, c => Tile(c, Palette.Teal, Sauna)),
+        (PictureNames.OopsDeck, c => Tile(c, Color.Hex("#B0207A"), Oops)),
     ];
 
-    private static void Tile(PixelCanvas c, Rgba background, Action<PixelCanvas> draw)
+    private static void Tile(PixelCanvas c, Color background, Action<PixelCanvas> draw)
     {
         c.Clear(background);
         c.Fill(new Circle(40, 40, 120), background.Lighter(0.08f));
@@ -32,6 +34,7 @@ internal static class DeckThumbs
             var (s, co) = MathF.SinCos(angle * MathF.PI / 180f);
             c.Fill(new Circle(166 + dx * co - dy * s, 168 + dx * s + dy * co, 10), Ink);
         }
+
         var mask = Palette.Sunflower;
         var lenses = new Ellipse(76, 96, 44, 32, 12).Or(new Ellipse(146, 96, 44, 32, -12));
         c.Fill(new Segment(40, 110, 24, 200, 8), Ink);
@@ -50,6 +53,7 @@ internal static class DeckThumbs
             for (var i = 0; i < points.Length; i++) points[i] = Vector2.Transform(points[i], turn);
             return points;
         }
+
         var bowl = Turned(new Pen(-24, -70).Line(24, -70).Quad(26, 10, 0, 16).Quad(-26, 10, -24, -70).Points);
         var wine = Turned(new Pen(-22, -42).Line(22, -42).Quad(22, 6, 0, 10).Quad(-22, 6, -22, -42).Points);
         var glass = Palette.Cream;
@@ -84,8 +88,8 @@ internal static class DeckThumbs
         var steam = Palette.White.WithAlpha(0.85f);
         foreach (var x in new[] { 84f, 120f, 156f })
             c.Fill(new Pen(x, 120).Cubic(x - 18, 100, x + 18, 84, x, 64).Cubic(x - 18, 44, x + 14, 34, x, 20).Stroke(10), steam);
-        var wood = Rgba.Hex(0xC98B4B);
-        var hoop = Rgba.Hex(0x6B4A3A);
+        var wood = Color.Hex("#C98B4B");
+        var hoop = Color.Hex("#6B4A3A");
         c.Fill(new Arc(120, 150, 50, 8, 180, 180), hoop);
         var bucket = new Polygon(Geometry.Points(62, 146, 178, 146, 164, 226, 76, 226));
         c.Fill(bucket.Grow(4), hoop);

@@ -1,21 +1,23 @@
 using System.Numerics;
+using Kyrdam.Engine.UI;
+using Kyrdam.Game.Screens;
 
 namespace Kyrdam.Desktop.Art;
 
-/// Language flags, 192x128, opaque with slightly rounded corners.
+/// <summary>Language flags, 192x128, opaque with slightly rounded corners.</summary>
 internal static class Flags
 {
     public static IEnumerable<(string Name, Action<PixelCanvas> Draw)> All =>
     [
-        ("flag.en", Rounded(UnionJack)),
-        ("flag.ru", Stripes(false, 0xFFFFFF, 0x0039A6, 0xD52B1E)),
-        ("flag.pl", Stripes(false, 0xFFFFFF, 0xDC143C)),
-        ("flag.de", Stripes(false, 0x000000, 0xDD0000, 0xFFCE00)),
-        ("flag.es", Stripes(false, 0xC60B1E, 0xFFC400, 0xFFC400, 0xC60B1E)),
-        ("flag.fr", Stripes(true, 0x0055A4, 0xFFFFFF, 0xEF4135)),
-        ("flag.it", Stripes(true, 0x009246, 0xFFFFFF, 0xCE2B37)),
-        ("flag.nl", Stripes(false, 0xAE1C28, 0xFFFFFF, 0x21468B)),
-        ("flag.pt", Rounded(Portugal)),
+        (PictureNames.Flag("en"), Rounded(UnionJack)),
+        (PictureNames.Flag("ru"), Stripes(false, "#FFFFFF", "#0039A6", "#D52B1E")),
+        (PictureNames.Flag("pl"), Stripes(false, "#FFFFFF", "#DC143C")),
+        (PictureNames.Flag("de"), Stripes(false, "#000000", "#DD0000", "#FFCE00")),
+        (PictureNames.Flag("es"), Stripes(false, "#C60B1E", "#FFC400", "#FFC400", "#C60B1E")),
+        (PictureNames.Flag("fr"), Stripes(true, "#0055A4", "#FFFFFF", "#EF4135")),
+        (PictureNames.Flag("it"), Stripes(true, "#009246", "#FFFFFF", "#CE2B37")),
+        (PictureNames.Flag("nl"), Stripes(false, "#AE1C28", "#FFFFFF", "#21468B")),
+        (PictureNames.Flag("pt"), Rounded(Portugal)),
     ];
 
     private static Action<PixelCanvas> Rounded(Action<PixelCanvas> draw) => c =>
@@ -24,8 +26,8 @@ internal static class Flags
         c.Clip(Box.At(0, 0, c.Width, c.Height, 12));
     };
 
-    /// Equal stripes, top to bottom or (vertical) left to right.
-    private static Action<PixelCanvas> Stripes(bool vertical, params uint[] colours) => Rounded(c =>
+    /// <summary>Equal stripes, top to bottom or (vertical) left to right.</summary>
+    private static Action<PixelCanvas> Stripes(bool vertical, params string[] colours) => Rounded(c =>
     {
         var n = colours.Length;
         for (var i = 0; i < n; i++)
@@ -35,14 +37,14 @@ internal static class Flags
             var shape = vertical
                 ? Box.At(c.Width * i / (float)n, 0, c.Width / (float)n + more, c.Height)
                 : Box.At(0, c.Height * i / (float)n, c.Width, c.Height / (float)n + more);
-            c.Fill(shape, Rgba.Hex(colours[i]));
+            c.Fill(shape, Color.Hex(colours[i]));
         }
     });
 
     private static void UnionJack(PixelCanvas c)
     {
-        var blue = Rgba.Hex(0x012169);
-        var red = Rgba.Hex(0xC8102E);
+        var blue = Color.Hex("#012169");
+        var red = Color.Hex("#C8102E");
         var white = Palette.White;
         float w = c.Width, h = c.Height, u = h / 30f;
         var centre = new Vector2(w / 2, h / 2);
@@ -58,6 +60,7 @@ internal static class Flags
             var side = new Vector2(dir.Y, -dir.X) * 2 * u;
             c.Fill(new Polygon([centre, far, far + side, centre + side]), red);
         }
+
         c.Fill(Box.At(0, h / 2 - 5 * u, w, 10 * u), white);
         c.Fill(Box.At(w / 2 - 5 * u, 0, 10 * u, h), white);
         c.Fill(Box.At(0, h / 2 - 3 * u, w, 6 * u), red);
@@ -67,11 +70,11 @@ internal static class Flags
     private static void Portugal(PixelCanvas c)
     {
         float w = c.Width, h = c.Height, split = w * 0.4f, cy = h / 2;
-        c.Clear(Rgba.Hex(0xFF0000));
-        c.Fill(Box.At(0, 0, split, h), Rgba.Hex(0x006600));
+        c.Clear(Color.Hex("#FF0000"));
+        c.Fill(Box.At(0, 0, split, h), Color.Hex("#006600"));
 
-        var gold = Rgba.Hex(0xFFE000);
-        var edge = Rgba.Hex(0xB08900);
+        var gold = Color.Hex("#FFE000");
+        var edge = Color.Hex("#B08900");
         const float r = 34;
         c.Fill(new Circle(split, cy, r - 3).Outline(11), edge);
         c.Fill(new Circle(split, cy, r - 3).Outline(7), gold);
@@ -82,9 +85,9 @@ internal static class Flags
         // The shield: white edge, red border, white middle with five blue dots.
         var shield = new Pen(split - 16, cy - 19).Line(split + 16, cy - 19).Line(split + 16, cy + 2)
             .Quad(split + 16, cy + 21, split, cy + 23).Quad(split - 16, cy + 21, split - 16, cy + 2).Shape;
-        c.Fill(shield, Rgba.Hex(0xDA291C), Palette.White, 2);
+        c.Fill(shield, Color.Hex("#DA291C"), Palette.White, 2);
         c.Fill(Box.At(split - 10, cy - 13, 20, 22, 6), Palette.White);
-        var navy = Rgba.Hex(0x003399);
+        var navy = Color.Hex("#003399");
         foreach (var (dx, dy) in new[] { (0f, -8f), (-5f, -2f), (0f, -2f), (5f, -2f), (0f, 4f) })
             c.Fill(new Circle(split + dx, cy + dy, 2.4f), navy);
     }

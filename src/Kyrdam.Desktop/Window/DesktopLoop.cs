@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using Kyrdam.Desktop.Art;
 using Kyrdam.Engine.Hosting;
 using Kyrdam.Engine.Logging;
 using Kyrdam.Engine.Platform;
@@ -16,10 +17,13 @@ internal sealed record WindowSettings(WindowSize Size, Insets? SafeArea = null, 
 
 /// <summary>
 /// The desktop window and its frame loop. Every frame polls input, feeds the host and runs the
-/// scene's frame; the frame is drawn and presented only when something changed, a sequence runs,
-/// input came or the window changed. Otherwise the loop only polls events and sleeps until the
-/// next frame time, so a still screen costs next to nothing.
-/// Closing the window, Ctrl+C and SIGTERM quit the same way: the scene hears OnApplicationQuit.
+/// scene's frame; the frame is drawn and presented only when something the scene shows changed,
+/// input came or the window changed (a sequence that only waits draws nothing). Otherwise the
+/// loop only polls events and sleeps until the next frame time, so a still screen costs next to
+/// nothing; a part of the window uncovered on the desktop is drawn again at once (<see cref="ExposureWatch"/>).
+/// Minimising and restoring the window pause and resume the game, losing and regaining the focus
+/// are told to the scene too; the loop goes on while minimised, without drawing.
+/// Closing the window, Ctrl+C, SIGTERM and SIGHUP (the terminal closed) quit the same way: the scene hears OnApplicationQuit.
 /// </summary>
 internal sealed partial class DesktopLoop : IDisposable
 {
@@ -37,6 +41,9 @@ internal sealed partial class DesktopLoop : IDisposable
     private const float CaptureStep = 1f / 60f;
     private const double LongestStep = 0.25;
 
+    /// <summary>How long a window set back to its smallest size has to grow before the screens make do with its size.</summary>
+    private const double SecondsToGrowBack = 1;
+
     private readonly WindowSettings settings;
     private readonly AppServices services;
     private readonly KyrdamScene app;
@@ -44,9 +51,12 @@ internal sealed partial class DesktopLoop : IDisposable
     private readonly GameHost host;
     private readonly InputReader input = new();
     private readonly List<InputEvent> events = new();
+    private ExposureWatch? exposure;
+    private (int Width, int Height) refusedSize;
+    private double refusedAt;
     private int appliedFrameRate;
 
-    /// <summary>Set by Ctrl+C or SIGTERM: the loop then quits as if the window were closed.</summary>
+    /// <summary>Set by Ctrl+C, SIGTERM or SIGHUP: the loop then quits as if the window were closed.</summary>
     private static volatile bool signalled;
 
     private DesktopLoop(WindowSettings settings, AppServices services, KyrdamScene app, RaylibRenderer renderer)
@@ -66,34 +76,42 @@ internal sealed partial class DesktopLoop : IDisposable
     /// opens, hidden until they are ready; a <see cref="ContentException"/> from loading is rethrown
     /// once the window is closed again, so broken content never shows a window.
     /// </summary>
-    public static int Run(Func<GameContent> loadContent, AppServices services, WindowSettings settings)
+    public static int Run(Func<GameContent> loadContent, AppServices services, WindowSettings settings, GameLinks links)
     {
         // The game asks for its frame rate before any screen exists; the window applies it before building them.
         TargetFPS.OnBeforeSceneLoadRuntimeMethod(services);
         SetSize(services.Display, settings.SafeArea, settings.Size.Width, settings.Size.Height);
-        var regular = Task.Run(() => SystemFonts.Find(bold: false));
-        var bold = Task.Run(() => SystemFonts.Find(bold: true));
-        var preparing = Task.Run(async () => Prepare(loadContent(), services, await regular, await bold));
+        var regular = Task.Run(() => StartupTrace.Time("font file", () => SystemFonts.Find(bold: false)));
+        var bold = Task.Run(() => StartupTrace.Time("bold font file", () => SystemFonts.Find(bold: true)));
+        var preparing = Task.Run(async () => Prepare(StartupTrace.Time("content", loadContent), services, links, await regular, await bold));
         using var signals = ListenForSignals();
 
         var capturing = settings.Screenshot is not null || settings.Tour is not null;
         var frameRate = FrameRateOf(services.Display);
-        var noDisplay = DisplayProbe.WhyNoDisplay();
+        IDisposable? probe = null;
+        var noDisplay = StartupTrace.Time("display probe", () => DisplayProbe.WhyNoDisplay(out probe));
+        var opening = StartupTrace.Step("window");
         var opened = false;
         if (noDisplay is null)
         {
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
+            RaylibLog.Attach();
+            // No multisampling: software OpenGL has none to give, and the shapes smooth their own edges.
+            // Always run: Raylib would otherwise stop in WindowShouldClose while the window is minimised,
+            // and the game would hear neither the pause nor a signal.
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow);
             Raylib.InitWindow(settings.Size.Width, settings.Size.Height, Title);
             opened = Raylib.IsWindowReady();
             // Captures run their frames back to back on a fixed step: no reason to wait between them.
             if (opened) Raylib.SetTargetFPS(capturing ? 0 : frameRate);
         }
 
+        opening.Dispose();
+        probe?.Dispose();
+
         Prepared prepared;
         try
         {
-            prepared = preparing.GetAwaiter().GetResult();
+            prepared = StartupTrace.Time("waiting for the scene", () => preparing.GetAwaiter().GetResult());
         }
         catch
         {
@@ -112,11 +130,16 @@ internal sealed partial class DesktopLoop : IDisposable
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetWindowMinSize(WindowSize.Min, WindowSize.Min);
+            Raylib.SetWindowMinSize(WindowSize.Smallest.Width, WindowSize.Smallest.Height);
+            SetIcon();
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
 
             var renderer = new RaylibRenderer(prepared.Fonts, Theme.Night);
-            loop = new DesktopLoop(settings, services, prepared.App, renderer) { appliedFrameRate = capturing ? 0 : frameRate };
+            loop = new DesktopLoop(settings, services, prepared.App, renderer)
+            {
+                appliedFrameRate = capturing ? 0 : frameRate,
+                exposure = capturing ? null : ExposureWatch.Open(Title),
+            };
             var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (width > 0 && height > 0) loop.host.Resize(width, height);
             Log.Info($"Window {SizeText(services.Display)}, {frameRate} frames per second, {prepared.Fonts.CodepointCount} code points in the fonts");
@@ -126,7 +149,8 @@ internal sealed partial class DesktopLoop : IDisposable
         {
             if (loop is not null) loop.Dispose();
             else prepared.Dispose();
-            Raylib.CloseWindow();
+            StartupTrace.Time("closing", Raylib.CloseWindow);
+            StartupTrace.Write();
         }
     }
 
@@ -140,16 +164,17 @@ internal sealed partial class DesktopLoop : IDisposable
         }
     }
 
-    private static Prepared Prepare(GameContent content, AppServices services, string? regular, string? bold)
+    private static Prepared Prepare(GameContent content, AppServices services, GameLinks links, string? regular, string? bold)
     {
-        var fonts = new FontCache(ContentTexts(content), regular, bold);
-        var app = KyrdamScene.Build(content, services);
-        app.Scene.Load();
+        var fonts = StartupTrace.Time("fonts prepared", () => new FontCache(ContentTexts(content), regular, bold));
+        var app = StartupTrace.Time("scene", () => KyrdamScene.Build(content, services, links));
+        StartupTrace.Time("scene loaded", app.Scene.Load);
         return new Prepared(app, fonts);
     }
 
     public void Dispose()
     {
+        exposure?.Dispose();
         renderer.Dispose();
         app.Dispose();
     }
@@ -160,6 +185,7 @@ internal sealed partial class DesktopLoop : IDisposable
         foreach (var table in content.Localizations.Prepend(content.Keys))
         foreach (var item in table.items)
             if (item is not null) yield return item;
+        foreach (var app in content.Apps) yield return app.Title;
         foreach (var set in content.Decks.deckSets)
         foreach (var deck in set.decks)
         {
@@ -170,6 +196,13 @@ internal sealed partial class DesktopLoop : IDisposable
                 if (card.Description is { } description) yield return description;
             }
         }
+    }
+
+    private static void SetIcon()
+    {
+        var icon = Pictures.WindowIcon();
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
     }
 
     private static string SizeText(Display display) => $"{display.Width}x{display.Height}";
@@ -204,6 +237,7 @@ internal sealed partial class DesktopLoop : IDisposable
             if ((bool)Raylib.IsWindowMinimized() != minimised)
             {
                 minimised = !minimised;
+                Log.Info(minimised ? "Window minimised: the game is paused" : "Window restored");
                 app.Scene.NotifyPause(minimised);
                 force = true;
             }
@@ -211,12 +245,15 @@ internal sealed partial class DesktopLoop : IDisposable
             if ((bool)Raylib.IsWindowFocused() != focused)
             {
                 focused = !focused;
+                Log.Info(focused ? "Window has the focus" : "Window lost the focus");
                 app.Scene.NotifyFocus(focused);
                 force = true;
             }
 
+            if (exposure?.TakeExposed() == true) force = true;
+
             var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            if (width > 0 && height > 0 && (width != Display.Width || height != Display.Height))
+            if (width > 0 && height > 0 && (width != Display.Width || height != Display.Height) && !Refused(width, height, frameStart))
             {
                 host.Resize(width, height);
                 Display.SafeArea = SafeRectOf(settings.SafeArea, width, height);
@@ -252,17 +289,47 @@ internal sealed partial class DesktopLoop : IDisposable
         return 0;
     }
 
-    private static void LogFirstFrame()
+    /// <summary>
+    /// A window manager holds the window to its smallest size; without one (or with one that ignores
+    /// it) a smaller window is set back, and not drawn at that size meanwhile. If it stays small
+    /// for a while anyway, the screens make do with it.
+    /// </summary>
+    private bool Refused(int width, int height, double now)
     {
-        using var self = Process.GetCurrentProcess();
-        Log.Info($"First frame shown, {(DateTime.Now - self.StartTime).TotalMilliseconds:F0} ms after the start");
+        var smallest = WindowSize.Smallest;
+        if (width >= smallest.Width && height >= smallest.Height)
+        {
+            refusedSize = default;
+            return false;
+        }
+
+        if (refusedSize == (width, height))
+        {
+            if (now - refusedAt < SecondsToGrowBack) return true;
+            if (refusedAt >= 0) Log.Warning($"Window {width}x{height} stays smaller than {smallest}: the screens are drawn at that size");
+            refusedAt = double.NegativeInfinity;
+            return false;
+        }
+
+        (refusedSize, refusedAt) = ((width, height), now);
+        Log.Info($"Window {width}x{height} is smaller than the screens work at: set back to at least {smallest}");
+        Raylib.SetWindowSize(Math.Max(width, smallest.Width), Math.Max(height, smallest.Height));
+        return true;
     }
 
-    /// <summary>Hears Ctrl+C and SIGTERM from the start, so even one during start-up ends with the quit notifications.</summary>
+    private static void LogFirstFrame()
+    {
+        StartupTrace.Mark("first frame shown");
+        using var self = Process.GetCurrentProcess();
+        Log.Info($"First frame shown, {(DateTime.Now - self.StartTime).TotalMilliseconds:F0} ms after the start");
+        StartupTrace.Write();
+    }
+
+    /// <summary>Hears Ctrl+C, SIGTERM and SIGHUP from the start, so even one during start-up ends with the quit notifications.</summary>
     private static Registrations ListenForSignals()
     {
         var registrations = new Registrations();
-        foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
+        foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP })
         {
             try
             {
@@ -274,7 +341,7 @@ internal sealed partial class DesktopLoop : IDisposable
             }
             catch (PlatformNotSupportedException)
             {
-                // Windows has no SIGTERM to hear; closing the window still quits cleanly.
+                // Windows has no SIGTERM or SIGHUP to hear; closing the window still quits cleanly.
             }
         }
 

@@ -8,9 +8,14 @@ namespace Kyrdam.Desktop.Window;
 /// </summary>
 internal static partial class DisplayProbe
 {
-    /// <summary>Null when a window can be opened, else why not.</summary>
-    public static string? WhyNoDisplay()
+    /// <summary>
+    /// Null when a window can be opened, else why not. The connection the probe opened stays open
+    /// until <paramref name="held"/> is disposed, once the window has its own: an X server resets
+    /// when its last client leaves (Xvfb does by default), and a window opened during the reset fails.
+    /// </summary>
+    public static string? WhyNoDisplay(out IDisposable? held)
     {
+        held = null;
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display)) return "DISPLAY is not set: there is no X display to open the window on";
@@ -18,12 +23,24 @@ internal static partial class DisplayProbe
         {
             var connection = XOpenDisplay(null);
             if (connection == IntPtr.Zero) return $"the X display {display} cannot be reached";
-            _ = XCloseDisplay(connection);
+            held = new Connection(connection);
             return null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             return "libX11 is not installed";
+        }
+    }
+
+    private sealed class Connection(IntPtr display) : IDisposable
+    {
+        private IntPtr display = display;
+
+        public void Dispose()
+        {
+            if (display == IntPtr.Zero) return;
+            _ = XCloseDisplay(display);
+            display = IntPtr.Zero;
         }
     }
 

@@ -9,12 +9,20 @@ namespace Kyrdam.Desktop.Window;
 /// The regular and bold fonts, rasterised by Raylib at every whole pixel size the UI draws, so
 /// text is sharp at any window size. A size unused for a while is unloaded. The code points
 /// rasterised are the content's plus ASCII and Latin-1; a code point met later (typed, or built
-/// by code) is added and the fonts are rasterised again before the next frame.
+/// by code) is added and the fonts are rasterised again before the next frame. Text is measured
+/// from the same files by a <see cref="FontMeasurer"/>, as the headless host measures it.
 /// </summary>
 internal sealed class FontCache : IDisposable
 {
     /// <summary>Sizes above this are drawn scaled from this size: an atlas this big is already large.</summary>
-    public const int MaxRasterSize = 200;
+    public const int MaxRasterSize = FontMeasurer.MaxRasterSize;
+
+    /// <summary>
+    /// Sizes below this are drawn scaled from this size (a shrinking animation, a window smaller than
+    /// the screens are made for): at a few pixels Raylib cannot fit the accented capitals into their
+    /// line, and warns for every one of them at every size.
+    /// </summary>
+    public const int MinRasterSize = 8;
 
     private static readonly TimeSpan Unused = TimeSpan.FromSeconds(30);
 
@@ -45,6 +53,7 @@ internal sealed class FontCache : IDisposable
         fallback = files[0] is null;
         if (fallback) Log.Warning("No font file found (fontconfig has no DejaVu Sans): text is drawn with Raylib's built-in font, Latin only");
         else if (files[1] == files[0]) Log.Warning($"No bold font file found: bold text uses {files[0]}");
+        Measurer = fallback ? null : ReadMeasurer(files[0]!, files[1]!);
 
         for (var c = 0x20; c <= 0x7E; c++) codepoints.Add(c);
         for (var c = 0xA0; c <= 0xFF; c++) codepoints.Add(c);
@@ -56,6 +65,9 @@ internal sealed class FontCache : IDisposable
         reloadPending = false;
         added.Clear();
     }
+
+    /// <summary>Measures text from the font files; null when Raylib's built-in font stands in (it measures that itself).</summary>
+    public FontMeasurer? Measurer { get; }
 
     /// <summary>Code points rasterised in every font.</summary>
     public int CodepointCount => codepointArray.Length;
@@ -118,7 +130,7 @@ internal sealed class FontCache : IDisposable
     {
         var size = WholeSize(pixelSize);
         if (fallback) return (Raylib.GetFontDefault(), size);
-        var key = (face.IsBold, Math.Min(size, MaxRasterSize));
+        var key = (face.IsBold, Math.Clamp(size, MinRasterSize, MaxRasterSize));
         if (!loaded.TryGetValue(key, out var entry))
         {
             entry = new Entry(Load(files[key.Item1 ? 1 : 0]!, key.Item2));
@@ -130,12 +142,26 @@ internal sealed class FontCache : IDisposable
     }
 
     /// <summary>The whole pixel size text is drawn and measured at.</summary>
-    public static int WholeSize(float pixelSize) => Math.Max(1, (int)MathF.Round(pixelSize));
+    public static int WholeSize(float pixelSize) => FontMeasurer.WholeSize(pixelSize);
+
+    private static FontMeasurer? ReadMeasurer(string regular, string bold)
+    {
+        try
+        {
+            return FontMeasurer.Read(regular, bold);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Log.Warning($"Could not read the widths of {regular}: {e.Message}; text is measured by Raylib");
+            return null;
+        }
+    }
 
     public void Dispose() => UnloadAll();
 
     private Font Load(string file, int size)
     {
+        using var timing = StartupTrace.Part("fonts rasterised");
         var font = Raylib.LoadFontEx(file, size, codepointArray, codepointArray.Length);
         if (font.Texture.Id == 0 || font.GlyphCount == 0)
         {

@@ -7,14 +7,26 @@ namespace Kyrdam.Desktop.Window;
 
 /// <summary>
 /// Turns Raylib's input state of the last poll into the UI's events: the left mouse button is a
-/// finger (press, moves while pressed, release), the wheel scrolls, typed characters, Backspace
-/// (repeating while held), Enter and Escape. F11 is the window's own: full screen on and off.
+/// finger (press, moves while pressed, release), the wheel scrolls, typed characters, the editing
+/// keys (Backspace, Delete, Left and Right repeating while held; Home, End), Enter and Escape, and
+/// Ctrl+V or Shift+Insert, which paste the clipboard's text; the mouse's back button is the back
+/// gesture. F11 is the window's own: full screen on and off.
 /// </summary>
 internal sealed class InputReader
 {
     private readonly StringBuilder typed = new();
     private Vector2 lastPointer;
     private bool pointerDown;
+
+    private static readonly (KeyboardKey Key, bool Repeats, Key Editing)[] EditingKeys =
+    [
+        (KeyboardKey.Backspace, true, Key.Backspace),
+        (KeyboardKey.Delete, true, Key.Delete),
+        (KeyboardKey.Left, true, Key.Left),
+        (KeyboardKey.Right, true, Key.Right),
+        (KeyboardKey.Home, false, Key.Home),
+        (KeyboardKey.End, false, Key.End),
+    ];
 
     /// <summary>Adds the events since the last poll; true when there was any (the frame is then drawn).</summary>
     public bool Read(List<InputEvent> events, Action<string> beforeTyped)
@@ -53,15 +65,31 @@ internal sealed class InputReader
             events.Add(new InputEvent.Text(text));
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))
-            events.Add(new InputEvent.KeyPress(Key.Backspace));
+        if (Pasting() && Raylib.GetClipboardText_() is { Length: > 0 } pasted)
+        {
+            beforeTyped(pasted);
+            events.Add(new InputEvent.Paste(pasted));
+        }
+
+        foreach (var (key, repeats, editing) in EditingKeys)
+            if (Raylib.IsKeyPressed(key) || (repeats && Raylib.IsKeyPressedRepeat(key)))
+                events.Add(new InputEvent.KeyPress(editing));
         if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))
             events.Add(new InputEvent.KeyPress(Key.Enter));
         if (Raylib.IsKeyPressed(KeyboardKey.Escape))
             events.Add(new InputEvent.KeyPress(Key.Escape));
+        if (Raylib.IsMouseButtonPressed(MouseButton.Back))
+            events.Add(new InputEvent.KeyPress(Key.Back));
 
         var toggled = Raylib.IsKeyPressed(KeyboardKey.F11);
         if (toggled) Raylib.ToggleBorderlessWindowed();
         return toggled || events.Count > start;
+    }
+
+    private static bool Pasting()
+    {
+        var control = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        return (control && Raylib.IsKeyPressed(KeyboardKey.V)) || (shift && Raylib.IsKeyPressed(KeyboardKey.Insert));
     }
 }

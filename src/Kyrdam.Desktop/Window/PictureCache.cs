@@ -31,6 +31,7 @@ internal sealed class PictureCache : IDisposable
 
     private static Texture2D? Load(string name)
     {
+        using var timing = StartupTrace.Part("pictures drawn");
         Image image;
         try
         {

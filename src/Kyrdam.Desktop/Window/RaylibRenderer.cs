@@ -10,17 +10,19 @@ namespace Kyrdam.Desktop.Window;
 /// <summary>
 /// Draws the UI with Raylib. A frame is one BeginDrawing/EndDrawing pair, so the window presents
 /// only when the host draws. Text is drawn and measured at whole pixel sizes, one rasterised font
-/// per size; clips nest by intersection; a frame can be saved as a PNG before it is presented.
+/// per size; rounded rectangles get smooth edges from a shader (<see cref="SmoothRects"/>); clips
+/// nest by intersection; a frame can be saved as a PNG before it is presented.
 /// </summary>
 internal sealed class RaylibRenderer : IRenderer, IDisposable
 {
     /// <summary>Space above and below the glyphs of a line, as a fraction of the font size.</summary>
-    public const float LineGap = 0.2f;
+    public const float LineGap = FontMeasurer.LineGap;
 
     private const int MeasureCacheLimit = 20000;
 
     private readonly FontCache fonts;
     private readonly PictureCache pictures = new();
+    private readonly SmoothRects rounded = new();
     private readonly RlColor background;
     private readonly List<RectF> clips = new();
     private readonly Dictionary<(string Text, bool Bold, int Size), float> widths = new();
@@ -87,7 +89,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         var rec = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
         var roundness = Roundness(cornerRadius, rect.Width, rect.Height);
         if (roundness <= 0) Raylib.DrawRectangleRec(rec, ToRaylib(color));
-        else Raylib.DrawRectangleRounded(rec, roundness, 0, ToRaylib(color));
+        else rounded.Fill(rec, cornerRadius, ToRaylib(color));
     }
 
     public void DrawPicture(string picture, RectF rect, Color tint, float fill)
@@ -100,14 +102,25 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         Raylib.DrawTexturePro(texture, source, target, Vector2.Zero, 0, ToRaylib(tint));
     }
 
-    public void DrawText(string text, Vector2 position, FontRef font, float pixelSize, Color color)
+    public void DrawText(string text, Vector2 position, FontRef font, float pixelSize, Color color, float horizontalScale)
     {
-        if (text.Length == 0 || color.A <= 0) return;
+        if (text.Length == 0 || color.A <= 0 || horizontalScale <= 0) return;
         fonts.AddFrom(text);
         var (raylibFont, size) = fonts.Get(font, pixelSize);
         // Whole pixels, so the glyphs of a font rasterised at this size land on the pixel grid.
         var top = new Vector2(MathF.Round(position.X), MathF.Round(position.Y + size * LineGap / 2));
-        Raylib.DrawTextEx(raylibFont, Spaced(text), top, size, 0, ToRaylib(color));
+        if (MathF.Abs(horizontalScale - 1) < 0.001f)
+        {
+            Raylib.DrawTextEx(raylibFont, Spaced(text), top, size, 0, ToRaylib(color));
+            return;
+        }
+
+        // Squeezed sideways (a card turning): the same glyphs through a matrix that scales across from the line's start.
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(top.X, top.Y, 0);
+        Rlgl.Scalef(horizontalScale, 1, 1);
+        Raylib.DrawTextEx(raylibFont, Spaced(text), Vector2.Zero, size, 0, ToRaylib(color));
+        Rlgl.PopMatrix();
     }
 
     /// <summary>
@@ -117,8 +130,10 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     private static string Spaced(string text) =>
         text.AsSpan().IndexOfAny('\u00A0', '\u202F') < 0 ? text : text.Replace('\u00A0', ' ').Replace('\u202F', ' ');
 
+    /// <summary>With the font files' measurer when there is one, so the window lays out as the headless host does.</summary>
     public float MeasureWidth(string text, FontRef font, float pixelSize)
     {
+        if (fonts.Measurer is { } measurer) return measurer.MeasureWidth(text, font, pixelSize);
         if (text.Length == 0) return 0;
         var size = FontCache.WholeSize(pixelSize);
         var key = (text, font.IsBold, size);
@@ -157,6 +172,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void Dispose()
     {
+        rounded.Dispose();
         pictures.Dispose();
         fonts.Dispose();
     }
@@ -190,7 +206,19 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         {
             var folder = Path.GetDirectoryName(path);
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            if (Raylib.ExportImage(image, path)) return true;
+            byte[] png;
+            unsafe
+            {
+                if (image.Data is null || image.Format != PixelFormat.UncompressedR8G8B8A8)
+                {
+                    Log.Error($"Could not write the screenshot {path}: the screen could not be read");
+                    return false;
+                }
+
+                png = PngFile.Encode(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4), image.Width, image.Height);
+            }
+
+            if (Raylib.SaveFileData(png, path)) return true;
             Log.Error($"Could not write the screenshot {path}");
             return false;
         }

@@ -5,19 +5,23 @@ using Kyrdam.Engine.UI;
 namespace Kyrdam.Engine.Hosting;
 
 /// <summary>
-/// Runs a scene frame by frame: queued input first, then the scene's frame, then drawing.
-/// The window and the headless host differ only in where input, time and drawing go.
+/// Runs a scene frame by frame: the scene's frame, which dispatches the queued input at its
+/// place in the frame order (see <see cref="Scene"/>) against a current layout, then layout and
+/// drawing when anything shown changed. The window and the headless host differ only in where
+/// input, time and drawing go.
 /// </summary>
 public class GameHost
 {
     private readonly Queue<InputEvent> pending = new();
     private long drawnVersion = -1;
 
-    public GameHost(Scene scene, IRenderer renderer)
+    /// <param name="realClock">What waits in real seconds count: the machine's wall clock unless given.</param>
+    public GameHost(Scene scene, IRenderer renderer, IRealClock? realClock = null)
     {
         Scene = scene;
         Renderer = renderer;
-        Ui = new UiSystem(scene);
+        Ui = new UiSystem(scene, renderer);
+        scene.Clock.Follow(realClock ?? new SystemClock());
     }
 
     public Scene Scene { get; }
@@ -32,15 +36,18 @@ public class GameHost
 
     public void Enqueue(InputEvent input) => pending.Enqueue(input);
 
-    /// <summary>Whether the next frame must be drawn: something changed, or a sequence or animation runs.</summary>
-    public bool NeedsRedraw => drawnVersion != UiChanges.Version || Scene.HasRunningSequences;
+    /// <summary>
+    /// Whether the next frame must be drawn: something the scene shows changed since the last drawing.
+    /// A running sequence alone is no reason (a timer that waits 90 seconds draws nothing meanwhile);
+    /// animations report their changes as they go.
+    /// </summary>
+    public bool NeedsRedraw => drawnVersion != Scene.Changes.Version;
 
     public void RunFrame(float deltaSeconds, bool forceDraw = false)
     {
         var input = pending.ToArray();
         pending.Clear();
-        Ui.Dispatch(input);
-        Scene.RunFrame(deltaSeconds);
+        Scene.RunFrame(deltaSeconds, () => Ui.Dispatch(input));
         if (forceDraw || NeedsRedraw) Draw();
     }
 
@@ -48,14 +55,14 @@ public class GameHost
     {
         try
         {
-            Ui.Draw(Renderer, Display.Width, Display.Height);
+            Ui.Draw();
         }
         catch (Exception e)
         {
             Log.Exception(e, "Drawing failed");
         }
 
-        drawnVersion = UiChanges.Version;
+        drawnVersion = Scene.Changes.Version;
         FramesDrawn++;
     }
 
@@ -64,6 +71,6 @@ public class GameHost
         if (Display.Width == width && Display.Height == height) return;
         Display.Width = width;
         Display.Height = height;
-        UiChanges.Touch();
+        Scene.Changes.Touch();
     }
 }

@@ -6,7 +6,8 @@ namespace Kyrdam.Engine.Scenes;
 /// A piece of behaviour on a <see cref="GameObject"/>. The scene calls its handlers:
 /// created (the first time its object is active in a loaded scene), shown and hidden (each time
 /// its object becomes active or inactive in the hierarchy, inside the call that changed it),
-/// started (once, before its first update), updated and late-updated once per frame while
+/// started (once, at the start of the first frame it is shown in: before that frame's input and
+/// its first update; see the frame order in <see cref="Scenes.Scene"/>), updated and late-updated once per frame while
 /// shown, destroyed; and the application's pause, focus and quit notifications.
 /// A handler that throws is logged by the scene and the frame goes on.
 /// </summary>

@@ -4,7 +4,8 @@ namespace Kyrdam.Engine.Scenes;
 /// An object of the scene hierarchy: a name, a parent, ordered children, an active flag,
 /// components and a layout rectangle. Showing and hiding is the active flag: an object is
 /// active in the hierarchy when it and all its ancestors are active and it belongs to a
-/// loaded scene; its components hear about every change of that state.
+/// loaded scene; its components hear about every change of that state. While the canvases are
+/// laid out or drawn the hierarchy is fixed: adding, destroying, showing or hiding an object fails.
 /// </summary>
 public sealed class GameObject
 {
@@ -16,6 +17,7 @@ public sealed class GameObject
     {
         Name = name;
         activeSelf = active;
+        Rect = new RectTransform(this);
     }
 
     public string Name { get; set; }
@@ -28,7 +30,7 @@ public sealed class GameObject
 
     public IReadOnlyList<Component> Components => components;
 
-    public RectTransform Rect { get; } = new();
+    public RectTransform Rect { get; }
 
     public bool IsDestroyed { get; private set; }
 
@@ -43,9 +45,10 @@ public sealed class GameObject
     public void SetActive(bool value)
     {
         if (activeSelf == value) return;
+        Scene?.Hierarchy.Check(value ? "show" : "hide", Path);
         var wasActive = ActiveInHierarchy;
         activeSelf = value;
-        UI.UiChanges.Touch();
+        Scene?.Changes.Touch();
         var isActive = ActiveInHierarchy;
         if (Scene is null || wasActive == isActive) return;
         if (isActive) Scene.Activate(this);
@@ -65,10 +68,12 @@ public sealed class GameObject
     {
         if (child.Parent is not null || child.Scene is not null)
             throw new InvalidOperationException($"{child.Name} already has a place in a scene");
+        Scene?.Hierarchy.Check("add", $"{Path}/{child.Name}");
         child.Parent = this;
         children.Add(child);
         if (Scene is not null)
         {
+            Scene.Changes.Touch();
             child.JoinScene(Scene);
             if (child.ActiveInHierarchy) Scene.Activate(child);
         }
@@ -88,8 +93,10 @@ public sealed class GameObject
     {
         if (component.GameObject is not null)
             throw new InvalidOperationException($"{component.GetType().Name} already belongs to {component.GameObject.Path}");
+        Scene?.Hierarchy.Check($"add a {component.GetType().Name} to", Path);
         component.GameObject = this;
         components.Add(component);
+        Scene?.Changes.Touch();
         if (Scene is not null && ActiveInHierarchy) Scene.Activate(component);
         return component;
     }
@@ -146,8 +153,10 @@ public sealed class GameObject
     public void Destroy()
     {
         if (IsDestroyed) return;
+        Scene?.Hierarchy.Check("destroy", Path);
         if (Scene is not null && ActiveInHierarchy) Scene.Deactivate(this);
         var scene = Scene;
+        scene?.Changes.Touch();
         foreach (var item in SelfAndDescendants().ToArray())
         {
             foreach (var component in item.components)

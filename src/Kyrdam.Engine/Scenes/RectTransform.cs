@@ -1,21 +1,24 @@
 using System.Numerics;
-using Kyrdam.Engine.UI;
 
 namespace Kyrdam.Engine.Scenes;
 
 /// <summary>
 /// Where an object sits inside its parent, in layout units: two anchor corners as fractions of
 /// the parent's size (origin at the lower left), a pivot, the offset of the pivot from the
-/// anchors' reference point, a size added to the anchors' span, and a uniform scale about the pivot.
+/// anchors' reference point, a size added to the anchors' span, and a scale about the pivot with
+/// each axis on its own (a card turning is scaled across only; z is not used).
 /// </summary>
 public sealed class RectTransform
 {
+    private readonly GameObject owner;
     private Vector2 anchorMin = new(0.5f, 0.5f);
     private Vector2 anchorMax = new(0.5f, 0.5f);
     private Vector2 pivot = new(0.5f, 0.5f);
     private Vector2 anchoredPosition;
     private Vector2 sizeDelta = new(100, 100);
     private Vector3 localScale = Vector3.One;
+
+    internal RectTransform(GameObject owner) => this.owner = owner;
 
     public Vector2 AnchorMin { get => anchorMin; set => Set(ref anchorMin, value); }
 
@@ -70,10 +73,10 @@ public sealed class RectTransform
         return (pivotPoint - pivot * size, size);
     }
 
-    private static void Set<T>(ref T field, T value) where T : IEquatable<T>
+    private void Set<T>(ref T field, T value) where T : IEquatable<T>
     {
         if (field.Equals(value)) return;
         field = value;
-        UiChanges.Touch();
+        owner.Scene?.Changes.Touch();
     }
 }

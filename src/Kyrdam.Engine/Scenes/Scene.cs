@@ -7,13 +7,21 @@ namespace Kyrdam.Engine.Scenes;
 /// The loaded set of objects and the frame loop that drives their components.
 ///
 /// One frame, always in this order:
-///   1. input (fed by the host before <see cref="RunFrame"/>),
-///   2. first start of every component shown since the last frame,
-///   3. per-frame work: every shown component's update, then the timed sequences that are due,
-///   4. after-all-updates work: every shown component's late update (the event bus drains here),
-///   5. sequences waiting for the end of the frame,
-///   6. drawing (done by the host after <see cref="RunFrame"/>).
-/// A handler that throws is logged as an error line with its stack, and the frame goes on.
+///   1. the clock advances,
+///   2. first start of every component shown since the last frame (so what a start wires, a
+///      click handler, already hears the input of this frame),
+///   3. input: the events the host queued since the last frame, given as the input step of
+///      <see cref="RunFrame"/> (presses, clicks, typing); input meets the rectangles of a layout
+///      made again first if anything changed since the last one,
+///   4. first start of every component that the input showed,
+///   5. per-frame work: every shown component's update, then the timed sequences that are due,
+///   6. after-all-updates work: every shown component's late update (the event bus drains here),
+///   7. sequences waiting for the end of the frame,
+///   8. layout, then drawing from the laid-out rectangles, when anything shown changed (both by the
+///      host after <see cref="RunFrame"/>; changing the hierarchy during either is an error).
+/// A component shown later in a frame (by an update, a sequence, a late update) starts at step 2
+/// of the next frame. A handler that throws is logged as an error line with its stack, and the
+/// frame goes on.
 /// </summary>
 public sealed class Scene : IDisposable
 {
@@ -27,6 +35,12 @@ public sealed class Scene : IDisposable
 
     public FrameClock Clock { get; } = new();
 
+    /// <summary>Moves with every change of what the scene shows; the host redraws when it moved.</summary>
+    public SceneChanges Changes { get; } = new();
+
+    /// <summary>Says which pass over the hierarchy runs; changing the hierarchy meanwhile fails.</summary>
+    public HierarchyGuard Hierarchy { get; } = new();
+
     public bool IsLoaded { get; private set; }
 
     public IReadOnlyList<GameObject> Roots => roots;
@@ -37,8 +51,10 @@ public sealed class Scene : IDisposable
     {
         if (root.Parent is not null || root.Scene is not null)
             throw new InvalidOperationException($"{root.Name} already has a place in a scene");
+        Hierarchy.Check("add", root.Name);
         roots.Add(root);
         root.JoinScene(this);
+        Changes.Touch();
         if (IsLoaded && root.ActiveInHierarchy) Activate(root);
         return root;
     }
@@ -75,17 +91,24 @@ public sealed class Scene : IDisposable
         return root is null || parts.Length == 1 ? root : root.Find(parts[1]);
     }
 
-    /// <summary>Runs one frame of the given duration; see the order above.</summary>
-    public void RunFrame(float deltaSeconds)
+    /// <summary>Runs one frame of the given duration; <paramref name="input"/> dispatches its input. See the order above.</summary>
+    public void RunFrame(float deltaSeconds, Action? input = null)
     {
         if (!IsLoaded) throw new InvalidOperationException("Load the scene before running frames");
         Clock.Advance(deltaSeconds);
-
-        foreach (var component in live.ToArray())
+        StartShown();
+        if (input is not null)
         {
-            if (!component.IsShown || component.IsStarted) continue;
-            component.IsStarted = true;
-            Call(component, component.RaiseStarted, "OnStarted");
+            try
+            {
+                input();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, "Input failed");
+            }
+
+            StartShown();
         }
 
         foreach (var component in live.ToArray())
@@ -116,7 +139,7 @@ public sealed class Scene : IDisposable
         IsLoaded = false;
     }
 
-    /// <summary>Whether any timed sequence is running (the host keeps drawing while one is).</summary>
+    /// <summary>Whether any timed sequence is running (a screenshot waits for them to end).</summary>
     public bool HasRunningSequences => sequences.Count > 0;
 
     internal void Activate(GameObject root)
@@ -173,6 +196,16 @@ public sealed class Scene : IDisposable
         catch (Exception e)
         {
             Log.Exception(e, $"{component.GetType().Name}.{name} on {component.GameObject?.Path} failed");
+        }
+    }
+
+    private void StartShown()
+    {
+        foreach (var component in live.ToArray())
+        {
+            if (!component.IsShown || component.IsStarted) continue;
+            component.IsStarted = true;
+            Call(component, component.RaiseStarted, "OnStarted");
         }
     }
 

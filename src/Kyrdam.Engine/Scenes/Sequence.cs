@@ -6,7 +6,8 @@ namespace Kyrdam.Engine.Scenes;
 /// A timed sequence owned by a component: steps separated by waits, advanced by the frame loop.
 /// Starting it runs its first step at once, up to its first wait. It stops when it ends, when it
 /// is stopped, when its owner stops all its sequences, or when the owner's object is hidden.
-/// A step that throws is logged and ends the sequence.
+/// A step that throws is logged and ends the sequence. Waits in seconds count real time
+/// (<see cref="FrameClock.RealTime"/>), one after another without drift.
 /// </summary>
 public sealed class Sequence
 {
@@ -54,6 +55,10 @@ public sealed class Sequence
     /// <summary>Runs steps until the next wait or the end.</summary>
     internal void Advance(FrameClock clock)
     {
+        // A wait in seconds that ends late (the frame came after it was due, or stalled) hands
+        // its lateness on: the next wait counts from when this one was due, so a count-down of
+        // one-second waits lasts its seconds on the wall clock.
+        var from = waitingFor is Wait.SecondsWait ? Math.Min(resumeAt, clock.RealTime) : clock.RealTime;
         advancing = true;
         try
         {
@@ -74,7 +79,7 @@ public sealed class Sequence
 
                 waitingFor = current.Current;
                 waitSetInFrame = clock.FrameCount;
-                if (waitingFor is Wait.SecondsWait seconds) resumeAt = clock.RealTime + seconds.Duration;
+                if (waitingFor is Wait.SecondsWait seconds) resumeAt = from + seconds.Duration;
                 advancing = false;
                 if (!IsRunning) DisposeSteps();
                 return;

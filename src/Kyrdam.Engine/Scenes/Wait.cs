@@ -10,6 +10,10 @@ public abstract class Wait
 
     public static readonly Wait EndOfFrame = new EndOfFrameWait();
 
+    /// <summary>
+    /// Real seconds, on the host's real clock: a stalled frame does not stretch them, and a wait
+    /// that ends late hands its lateness to the next, so waits one after another add up to the wall clock.
+    /// </summary>
     public static Wait Seconds(double seconds) => new SecondsWait(seconds);
 
     public static Wait Run(IEnumerable<Wait?> steps) => new NestedWait(steps);

@@ -15,4 +15,10 @@ public interface IPreferences
     void SetInt(string key, int value);
 
     bool HasKey(string key);
+
+    /// <summary>
+    /// Where the preferences cannot be saved at the moment (the file), or null while every change
+    /// is kept; the game goes on with the values in memory either way.
+    /// </summary>
+    string? CannotSaveTo { get; }
 }

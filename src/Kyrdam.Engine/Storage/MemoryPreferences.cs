@@ -25,6 +25,9 @@ public class MemoryPreferences : IPreferences
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
+    /// <summary>Null: memory is where these preferences are meant to stay.</summary>
+    public virtual string? CannotSaveTo => null;
+
     /// <summary>Called after every set.</summary>
     protected virtual void Changed()
     {

@@ -24,7 +24,7 @@ public sealed class Animator : Component
         playing = clip;
         elapsed = 0;
         clip.Apply(GameObject, 0);
-        UiChanges.Touch();
+        Scene?.Changes.Touch();
     }
 
     protected override void OnUpdate()
@@ -33,7 +33,7 @@ public sealed class Animator : Component
         elapsed += Scene!.Clock.DeltaTime;
         var t = playing.Duration <= 0 ? 1 : Math.Min(1, elapsed / playing.Duration);
         playing.Apply(GameObject, t);
-        UiChanges.Touch();
+        Scene?.Changes.Touch();
         if (t >= 1) playing = null;
     }
 

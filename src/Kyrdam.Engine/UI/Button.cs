@@ -20,11 +20,14 @@ public sealed class Button : Component
         {
             if (interactable == value) return;
             interactable = value;
-            UiChanges.Touch();
+            Scene?.Changes.Touch();
         }
     }
 
-    /// <summary>Pressed by Escape when it is the topmost visible back button.</summary>
+    /// <summary>
+    /// Pressed by Escape and the back gesture when it is the topmost visible back button at or above
+    /// the first layer that blocks input; a dialog marks the button that answers Escape this way.
+    /// </summary>
     public bool IsBack { get; set; }
 
     public CallbackList OnClick { get; } = new();

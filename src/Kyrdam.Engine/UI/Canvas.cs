@@ -17,6 +17,12 @@ public sealed class Canvas : Component
 
     public int SortOrder { get; set; }
 
+    /// <summary>
+    /// A modal layer (the popups'): while it is drawn, presses, wheel steps, Escape and the back
+    /// gesture never reach the canvases below it, wherever they land.
+    /// </summary>
+    public bool BlocksInputBelow { get; set; }
+
     public bool Enabled
     {
         get => enabled;
@@ -24,7 +30,7 @@ public sealed class Canvas : Component
         {
             if (enabled == value) return;
             enabled = value;
-            UiChanges.Touch();
+            Scene?.Changes.Touch();
         }
     }
 

@@ -25,17 +25,24 @@ public abstract class Graphic : Component
     public bool BlocksPresses { get; set; }
 
     /// <summary>Asks for a redraw of this graphic's layout and look.</summary>
-    public void SetAllDirty() => UiChanges.Touch();
+    public void SetAllDirty() => Scene?.Changes.Touch();
 
     internal abstract void Draw(DrawContext context, RectF rect);
 
-    protected static void Change<T>(ref T field, T value)
+    protected void Change<T>(ref T field, T value)
     {
         if (EqualityComparer<T>.Default.Equals(field, value)) return;
         field = value;
-        UiChanges.Touch();
+        Scene?.Changes.Touch();
     }
 }
 
-/// <summary>What a graphic draws with: the renderer, the pixel scale of its layout units, its tint.</summary>
-internal readonly record struct DrawContext(IRenderer Renderer, float Scale, Color Tint);
+/// <summary>
+/// What a graphic draws with: the renderer, the pixel scale of its layout units upwards (text
+/// sizes follow it), how much narrower than that it is across (below 1 on a card half turned), its tint.
+/// </summary>
+internal readonly record struct DrawContext(IRenderer Renderer, float Scale, float Squeeze, Color Tint)
+{
+    /// <summary>Pixels per layout unit along the shorter axis, for corner radii.</summary>
+    public float Smaller => Scale * Math.Min(1, Squeeze);
+}

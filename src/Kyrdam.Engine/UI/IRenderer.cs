@@ -26,8 +26,11 @@ public interface IRenderer : ITextMeasurer
     /// </summary>
     void DrawPicture(string picture, RectF rect, Color tint, float fill);
 
-    /// <summary>One line of text with its top left at the position.</summary>
-    void DrawText(string text, Vector2 position, FontRef font, float pixelSize, Color color);
+    /// <summary>
+    /// One line of text with its top left at the position, its glyphs and advances stretched sideways
+    /// by <paramref name="horizontalScale"/> (1 for plain text, 0.5 on a card turned half way).
+    /// </summary>
+    void DrawText(string text, Vector2 position, FontRef font, float pixelSize, Color color, float horizontalScale);
 
     void PushClip(RectF rect);
 
@@ -36,12 +39,17 @@ public interface IRenderer : ITextMeasurer
     void EndFrame();
 }
 
-/// <summary>A renderer that draws nothing and measures text by a fixed width per character.</summary>
-public class NullRenderer : IRenderer
+/// <summary>
+/// A renderer that draws nothing. It measures text with the measurer given (a
+/// <see cref="FontMeasurer"/> measures as the window does); without one, it guesses 0.55 em per
+/// character, for tests that need no faithful layout.
+/// </summary>
+public class NullRenderer(ITextMeasurer? measurer = null) : IRenderer
 {
-    public virtual float MeasureWidth(string text, FontRef font, float pixelSize) => text.Length * pixelSize * 0.55f;
+    public virtual float MeasureWidth(string text, FontRef font, float pixelSize) =>
+        measurer?.MeasureWidth(text, font, pixelSize) ?? text.Length * pixelSize * 0.55f;
 
-    public virtual float LineHeight(FontRef font, float pixelSize) => pixelSize * 1.2f;
+    public virtual float LineHeight(FontRef font, float pixelSize) => measurer?.LineHeight(font, pixelSize) ?? pixelSize * 1.2f;
 
     public virtual void BeginFrame(int width, int height)
     {
@@ -55,7 +63,7 @@ public class NullRenderer : IRenderer
     {
     }
 
-    public virtual void DrawText(string text, Vector2 position, FontRef font, float pixelSize, Color color)
+    public virtual void DrawText(string text, Vector2 position, FontRef font, float pixelSize, Color color, float horizontalScale)
     {
     }
 

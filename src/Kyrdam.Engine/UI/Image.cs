@@ -35,7 +35,7 @@ public sealed class Image : Graphic
         var tint = Color.Times(context.Tint);
         if (picture is null)
         {
-            context.Renderer.FillRect(rect with { Width = rect.Width * fillAmount }, tint, cornerRadius * context.Scale);
+            context.Renderer.FillRect(rect with { Width = rect.Width * fillAmount }, tint, cornerRadius * context.Smaller);
             return;
         }
 

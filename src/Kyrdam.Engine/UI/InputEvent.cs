@@ -7,6 +7,14 @@ public enum Key
     Backspace,
     Enter,
     Escape,
+    Delete,
+    Left,
+    Right,
+    Home,
+    End,
+
+    /// <summary>The window's back gesture (a mouse's back button, a phone's back): handled as Escape.</summary>
+    Back,
 }
 
 /// <summary>One piece of user input, queued by the host and dispatched at the start of a frame.</summary>
@@ -22,6 +30,9 @@ public abstract record InputEvent
     public sealed record Wheel(float Steps, Vector2 Position) : InputEvent;
 
     public sealed record Text(string Typed) : InputEvent;
+
+    /// <summary>Text from the clipboard, pasted by the user (the platform reads the clipboard).</summary>
+    public sealed record Paste(string Pasted) : InputEvent;
 
     public sealed record KeyPress(Key Key) : InputEvent;
 }

@@ -58,23 +58,35 @@ public sealed class Label : Graphic
         set => Change(ref minFontSize, value);
     }
 
+    /// <summary>The height its text takes at its full size for a width, both in layout units drawn at a pixel scale.</summary>
+    internal float PreferredHeight(ITextMeasurer measurer, float width, float pixelScale)
+    {
+        if (text.Length == 0 || pixelScale <= 0) return 0;
+        var size = fontSize * pixelScale;
+        var lines = TextLayout.Break(text, font, size, width * pixelScale, wordWrap, measurer);
+        return lines.Count * measurer.LineHeight(font, size) / pixelScale;
+    }
+
     internal override void Draw(DrawContext context, RectF rect) =>
         DrawText(context, rect, text, font, fontSize, Color.Times(context.Tint), horizontal, vertical, wordWrap, minFontSize);
 
     internal static void DrawText(DrawContext context, RectF rect, string text, FontRef font, float fontSize, Color color,
         HAlign horizontal, VAlign vertical, bool wrap, float? minFontSize, Action<Vector2, float>? caret = null)
     {
-        if (text.Length == 0 && caret is null) return;
+        if ((text.Length == 0 && caret is null) || context.Squeeze <= 0 || context.Scale <= 0) return;
         var renderer = context.Renderer;
-        var (lines, size) = TextLayout.Fit(text, font, fontSize * context.Scale, rect.Width, rect.Height, wrap,
+        // Laid out in the rectangle as it is before the squeeze, then drawn squeezed towards its left edge.
+        var squeeze = context.Squeeze;
+        var area = rect with { Width = rect.Width / squeeze };
+        var (lines, size) = TextLayout.Fit(text, font, fontSize * context.Scale, area.Width, area.Height, wrap,
             minFontSize * context.Scale, renderer);
         var lineHeight = renderer.LineHeight(font, size);
         var total = lineHeight * lines.Count;
         var y = vertical switch
         {
-            VAlign.Top => rect.Y,
-            VAlign.Bottom => rect.Bottom - total,
-            _ => rect.Y + (rect.Height - total) / 2,
+            VAlign.Top => area.Y,
+            VAlign.Bottom => area.Bottom - total,
+            _ => area.Y + (area.Height - total) / 2,
         };
         var end = new Vector2(rect.X, y);
         foreach (var line in lines)
@@ -82,12 +94,12 @@ public sealed class Label : Graphic
             var width = renderer.MeasureWidth(line, font, size);
             var x = horizontal switch
             {
-                HAlign.Left => rect.X,
-                HAlign.Right => rect.Right - width,
-                _ => rect.X + (rect.Width - width) / 2,
+                HAlign.Left => 0,
+                HAlign.Right => area.Width - width,
+                _ => (area.Width - width) / 2,
             };
-            if (line.Length > 0) renderer.DrawText(line, new Vector2(x, y), font, size, color);
-            end = new Vector2(x + width, y);
+            if (line.Length > 0) renderer.DrawText(line, new Vector2(rect.X + x * squeeze, y), font, size, color, squeeze);
+            end = new Vector2(rect.X + (x + width) * squeeze, y);
             y += lineHeight;
         }
 

@@ -17,7 +17,10 @@ public sealed partial class UiSystem
 
     public InputField? Focused { get; private set; }
 
-    /// <summary>Called for Escape when no field is being edited and no back button is visible; true when handled.</summary>
+    /// <summary>
+    /// Called for Escape when no field is being edited, no back button is visible and no layer
+    /// blocks the screens; true when handled.
+    /// </summary>
     public Func<bool>? BackFallback { get; set; }
 
     public void Dispatch(IEnumerable<InputEvent> events)
@@ -26,6 +29,7 @@ public sealed partial class UiSystem
         {
             try
             {
+                LayOut();
                 Handle(input);
             }
             catch (Exception e)
@@ -54,16 +58,18 @@ public sealed partial class UiSystem
             case InputEvent.Text text:
                 if (Focused is { IsShown: true } field) field.Type(text.Typed);
                 break;
-            case InputEvent.KeyPress { Key: Key.Backspace }:
-                if (Focused is { IsShown: true } edited) edited.Backspace();
+            case InputEvent.Paste paste:
+                if (Focused is { IsShown: true } pastedInto) pastedInto.Paste(paste.Pasted);
+                break;
+            case InputEvent.KeyPress { Key: not (Key.Enter or Key.Escape or Key.Back) } editing:
+                if (Focused is { IsShown: true } edited) edited.Press(editing.Key);
                 break;
             case InputEvent.KeyPress { Key: Key.Enter }:
                 EndEditing();
                 break;
-            case InputEvent.KeyPress { Key: Key.Escape }:
+            case InputEvent.KeyPress { Key: Key.Escape or Key.Back }:
                 if (Focused is not null) EndEditing();
-                else if (TopmostBackButton() is { } back) back.Click();
-                else BackFallback?.Invoke();
+                else GoBack();
                 break;
         }
     }
@@ -80,11 +86,12 @@ public sealed partial class UiSystem
             case Button { Interactable: true } button:
                 pressed = button;
                 button.IsPressed = true;
-                UiChanges.Touch();
+                scene.Changes.Touch();
                 break;
-            case InputField field:
+            case InputField field when field != Focused:
                 Focused = field;
                 field.IsFocused = true;
+                field.OnFocus.Invoke();
                 break;
         }
     }
@@ -102,8 +109,8 @@ public sealed partial class UiSystem
             Release();
         }
 
-        var pixelsPerUnit = placedScale.TryGetValue(dragging.GameObject, out var ppu) ? ppu : 1f;
-        dragging.ScrollBy(-delta.Y / pixelsPerUnit);
+        var pixels = pixelsPerUnit.TryGetValue(dragging.GameObject, out var ppu) ? ppu : 1f;
+        dragging.ScrollBy(-delta.Y / pixels);
     }
 
     private void PointerUp(Vector2 position)
@@ -121,7 +128,7 @@ public sealed partial class UiSystem
         if (pressed is null) return;
         pressed.IsPressed = false;
         pressed = null;
-        UiChanges.Touch();
+        scene.Changes.Touch();
     }
 
     private void EndEditing()
@@ -149,6 +156,16 @@ public sealed partial class UiSystem
         for (var i = targets.Count - 1; i >= 0; i--)
             if (targets[i].Component is ScrollView { IsShown: true } scroll && targets[i].Rect.Contains(position)) return scroll;
         return null;
+    }
+
+    /// <summary>
+    /// Escape and the back gesture press the topmost visible back button, looking no lower than the
+    /// first layer that blocks input: a dialog answers them with the button it marked, or not at all.
+    /// </summary>
+    private void GoBack()
+    {
+        if (TopmostBackButton() is { } back) back.Click();
+        else if (!blockedBelow) BackFallback?.Invoke();
     }
 
     private Button? TopmostBackButton()

@@ -1,5 +1,8 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
+using Kyrdam.Game.Decks;
+using Kyrdam.Game.Localization;
 
 namespace Kyrdam.Game.Content;
 
@@ -12,13 +15,15 @@ internal static class ContentJson
         AllowTrailingCommas = true,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         RespectNullableAnnotations = true,
-        Converters = { new JsonStringEnumConverter(allowIntegerValues: false) },
+        Converters = { new StrictEnumConverter<TODDeckType>(), new StrictEnumConverter<Sex>(), new StrictEnumConverter<DeviceLanguage>() },
+        TypeInfoResolver = ContentJsonContext.Default,
     };
 
-    public static T Read<T>(string root, string relativePath) where T : class
+    public static T Read<T>(string root, string relativePath) where T : class, IContentFile
     {
         var path = Path.Combine(root, relativePath);
         var name = Relative(root, path);
+        if (RegularFiles.WhyNot(path) is { } notAFile) throw new ContentException(name, "file", notAFile);
         string text;
         try
         {
@@ -29,9 +34,10 @@ internal static class ContentJson
             throw new ContentException(name, "file", e is FileNotFoundException or DirectoryNotFoundException ? "the file is missing" : e.Message);
         }
 
+        T file;
         try
         {
-            return JsonSerializer.Deserialize<T>(text, Options)
+            file = JsonSerializer.Deserialize(text, (JsonTypeInfo<T>)Options.GetTypeInfo(typeof(T)))
                 ?? throw new ContentException(name, "$", "the file holds null");
         }
         catch (JsonException e)
@@ -40,10 +46,17 @@ internal static class ContentJson
             if (e.LineNumber is { } line) place += $" (line {line + 1})";
             throw new ContentException(name, place, Explain(e));
         }
+
+        file.Validate(name);
+        return file;
     }
 
-    public static string Relative(string root, string path) =>
-        Path.GetRelativePath(Path.GetDirectoryName(Path.GetFullPath(root)) ?? root, Path.GetFullPath(path)).Replace('\\', '/');
+    /// <summary>The path from the content folder's parent ("content/catalog.json"); a file outside it by its full path.</summary>
+    public static string Relative(string root, string path)
+    {
+        var relative = Path.GetRelativePath(Path.GetDirectoryName(Path.GetFullPath(root)) ?? root, Path.GetFullPath(path));
+        return (relative.StartsWith("..", StringComparison.Ordinal) || Path.IsPathRooted(relative) ? Path.GetFullPath(path) : relative).Replace('\\', '/');
+    }
 
     private static string Explain(JsonException e)
     {

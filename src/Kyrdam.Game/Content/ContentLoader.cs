@@ -4,14 +4,18 @@ using Kyrdam.Game.Decks;
 namespace Kyrdam.Game.Content;
 
 /// <summary>
-/// Loads the content folder: string tables, deck sets and catalog. A broken file stops the load
-/// with one <see cref="ContentException"/> naming the file, the place and the fault.
+/// Loads the content folder: string tables, deck sets, catalog and the promoted applications. A
+/// broken file stops the load with one <see cref="ContentException"/> naming the file, the place and the fault.
 /// </summary>
 public static class ContentLoader
 {
     public const string DeckKeySeparator = "|";
 
-    public static GameContent Load(string root)
+    /// <summary>The promoted applications' file in the content folder.</summary>
+    public const string AppsFileName = "apps.json";
+
+    /// <summary>Loads the folder; <paramref name="appsFile"/> names a file of promoted applications to read instead of the folder's own.</summary>
+    public static GameContent Load(string root, string? appsFile = null)
     {
         root = Path.GetFullPath(root);
         if (!Directory.Exists(root)) throw new ContentException(root, "folder", "the content folder does not exist");
@@ -20,9 +24,8 @@ public static class ContentLoader
         var keyFile = ContentJson.Read<KeyTableFile>(root, Path.Combine("localization", languages.keyTable));
         var keys = new Localization.Localization { localeName = keyFile.localeName, items = keyFile.items };
         var unknownKeys = new Dictionary<string, string[]>();
-        var tables = languages.localizations
-            .Select(file => LoadTable(root, Path.Combine("localization", file), keyFile.items, unknownKeys))
-            .ToArray();
+        var tableFiles = languages.localizations.Select(file => Path.Combine("localization", file)).ToArray();
+        var tables = tableFiles.Select(file => LoadTable(root, file, keyFile.items, unknownKeys)).ToArray();
 
         var deckFiles = new Dictionary<(string, string), string>();
         var sets = ContentJson.Read<SetsFile>(root, "decks/sets.json");
@@ -49,15 +52,19 @@ public static class ContentLoader
             }).ToArray(),
         };
 
+        var apps = ContentJson.Read<AppsFile>(root, appsFile is null ? AppsFileName : Path.GetFullPath(appsFile));
+
         return new GameContent
         {
             Root = root,
             Keys = keys,
             Localizations = tables,
+            TableFiles = tableFiles.Select(file => ContentJson.Relative(root, Path.Combine(root, file))).ToArray(),
             UseBaseLocale = languages.useBaseLocale,
-            LanguageNameKey = languages.languageNameKey,
+            LanguageNameKey = languages.languageNameKey ?? "lang.name",
             Decks = localized,
             Catalog = description,
+            Apps = apps.apps.Select(app => app.ToInfo()).ToArray(),
             DeckFiles = deckFiles,
             UnknownKeys = unknownKeys,
         };
@@ -100,19 +107,19 @@ public static class ContentLoader
         var name = ContentJson.Relative(root, Path.Combine(root, file));
         var deck = ContentJson.Read<DeckFile>(root, file);
         if (deck.Title.Contains(DeckKeySeparator, StringComparison.Ordinal))
-            throw new ContentException(name, "$.Title", $"the deck key \"{deck.Title}\" contains \"{DeckKeySeparator}\", which separates the decks in use");
+            throw new ContentException(name, "$.Title", $"the deck key {ContentText.Quote(deck.Title)} contains \"{DeckKeySeparator}\", which separates the decks in use");
         for (var i = 0; i < deck.Cards.Length; i++)
         {
             var card = deck.Cards[i];
             if (!string.Equals(card.DeckName, deck.Title, StringComparison.Ordinal))
-                throw new ContentException(name, $"$.Cards[{i}].DeckName", $"card {card.SKU} names the deck \"{card.DeckName}\", but the deck's Title is \"{deck.Title}\"");
+                throw new ContentException(name, $"$.Cards[{i}].DeckName", $"card {ContentText.Quote(card.SKU)} names the deck {ContentText.Quote(card.DeckName)}, but the deck's Title is {ContentText.Quote(deck.Title)}");
         }
 
         deckFiles.TryAdd((setId, deck.Title), name);
         return new TODDeck
         {
             Title = deck.Title,
-            Description = deck.Description,
+            Description = deck.Description ?? "",
             DeckType = deck.DeckType,
             Cards = deck.Cards.Select(card => new TODCard
             {

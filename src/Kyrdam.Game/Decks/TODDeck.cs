@@ -1,4 +1,5 @@
 using Kyrdam.Engine.Core;
+using Kyrdam.Engine.Logging;
 using Kyrdam.Engine.Storage;
 
 namespace Kyrdam.Game.Decks;
@@ -46,13 +47,18 @@ public sealed class TODDeck
     }
 
     /// <summary>
-    /// Reads the memory. A stored string of another length than the deck (the deck changed, or
-    /// the string was damaged) counts as nothing played; it stays stored until the next write.
+    /// Reads the memory. A stored string of another length than the deck (the deck changed) counts
+    /// as nothing played, and so, with a warning, does one of other characters than "0" and "1" (not
+    /// a memory the game wrote); either stays stored until the next write.
     /// </summary>
     public void LoadUsedCards()
     {
-        var stored = Preferences.GetString(BuildPrefsKey(), "");
-        usedCardsIndexes = stored.Length == Cards.Length && stored.Length > 0
+        var key = BuildPrefsKey();
+        var stored = Preferences.GetString(key, "");
+        var wellFormed = !stored.AsSpan().ContainsAnyExcept('0', '1');
+        if (!wellFormed)
+            Log.Warning($"Deck \"{Title}\": the played cards stored under \"{key}\" are not a string of 0 and 1; no card counts as played");
+        usedCardsIndexes = wellFormed && stored.Length == Cards.Length && stored.Length > 0
             ? stored.ToCharArray()
             : Enumerable.Repeat('0', Cards.Length).ToArray();
     }

@@ -23,6 +23,7 @@ public sealed partial class TODGame : Component, IEventSender
     private static readonly TODDeckType[] BonusTypes = [TODDeckType.Bonus];
 
     private readonly List<string> decksInUse = new();
+    private readonly HashSet<string> decksInUseSet = new(StringComparer.Ordinal);
     private TODDecksSetWrapper? decksSetWrapper;
     private TODDeck[] decks = [];
     private bool initialized;
@@ -76,19 +77,22 @@ public sealed partial class TODGame : Component, IEventSender
         CreateDefaultPlayersList();
     }
 
+    /// <summary>Puts a deck of the current set in use or out of use; a change is saved at once, so a crash loses none.</summary>
     public void UseDeck(string name, bool use)
     {
         if (!initialized) return;
         if (decksSetWrapper?.HasDeck(name) == true)
         {
-            if (use && !decksInUse.Contains(name)) decksInUse.Add(name);
-            else if (!use) decksInUse.Remove(name);
+            var changed = use ? decksInUseSet.Add(name) : decksInUseSet.Remove(name);
+            if (changed && use) decksInUse.Add(name);
+            else if (changed) decksInUse.Remove(name);
+            if (changed) Save();
         }
 
         RecalculateAvailableCards();
     }
 
-    public bool IsDeckInUse(string name) => initialized && decksInUse.Contains(name);
+    public bool IsDeckInUse(string name) => initialized && decksInUseSet.Contains(name);
 
     public bool TryGetDeck(string name, out TODDeck? deck)
     {
@@ -111,12 +115,14 @@ public sealed partial class TODGame : Component, IEventSender
     public void Load()
     {
         decksInUse.Clear();
+        decksInUseSet.Clear();
         var stored = Services.Preferences.GetString(PreferencesKey, "");
         if (stored.Length == 0) return;
         foreach (var key in stored.Split('|'))
-            if (!decksInUse.Contains(key)) decksInUse.Add(key);
+            if (decksInUseSet.Add(key)) decksInUse.Add(key);
     }
 
+    /// <summary>Writes the decks in use: at every change, and again on pause, focus loss and quit.</summary>
     public void Save() => Services.Preferences.SetString(PreferencesKey, string.Join("|", decksInUse));
 
     protected override void OnApplicationPause(bool paused)

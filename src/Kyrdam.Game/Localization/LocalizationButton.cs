@@ -1,5 +1,6 @@
 using Kyrdam.Engine.Scenes;
 using Kyrdam.Engine.UI;
+using Kyrdam.Game.Screens;
 
 namespace Kyrdam.Game.Localization;
 
@@ -8,15 +9,15 @@ public sealed class LocalizationButton : Component
 {
     public Image? languageIcon { get; set; }
 
-    public string? enSprite { get; set; } = "flag.en";
-    public string? ruSprite { get; set; } = "flag.ru";
-    public string? plSprite { get; set; } = "flag.pl";
-    public string? deSprite { get; set; } = "flag.de";
-    public string? esSprite { get; set; } = "flag.es";
-    public string? frSprite { get; set; } = "flag.fr";
-    public string? itSprite { get; set; } = "flag.it";
-    public string? nlSprite { get; set; } = "flag.nl";
-    public string? ptSprite { get; set; } = "flag.pt";
+    public string? enSprite { get; set; } = PictureNames.Flag("en");
+    public string? ruSprite { get; set; } = PictureNames.Flag("ru");
+    public string? plSprite { get; set; } = PictureNames.Flag("pl");
+    public string? deSprite { get; set; } = PictureNames.Flag("de");
+    public string? esSprite { get; set; } = PictureNames.Flag("es");
+    public string? frSprite { get; set; } = PictureNames.Flag("fr");
+    public string? itSprite { get; set; } = PictureNames.Flag("it");
+    public string? nlSprite { get; set; } = PictureNames.Flag("nl");
+    public string? ptSprite { get; set; } = PictureNames.Flag("pt");
 
     protected override void OnCreated()
     {

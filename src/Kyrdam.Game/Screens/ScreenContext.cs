@@ -6,12 +6,8 @@ using Kyrdam.Game.Shell;
 namespace Kyrdam.Game.Screens;
 
 /// <summary>What a screen builder gets: its root object, its controller, and the shared parts of the game.</summary>
-public sealed record ScreenContext(GameObject Root, CanvasController Controller, TODGame Game, GameContent Content, GameLinks Links);
-
-/// <summary>Addresses the game opens; settings with these defaults.</summary>
-public sealed record GameLinks(string PublisherPage, string StoreAppPage)
+public sealed record ScreenContext(GameObject Root, CanvasController Controller, TODGame Game, GameContent Content, GameLinks Links)
 {
-    public static readonly GameLinks Default = new(
-        "https://play.google.com/store/apps/developer?id=Kyrdam",
-        "https://play.google.com/store/apps/details?id=app.kyrdam");
+    /// <summary>The popup layer, for the screens that ask a question (<see cref="PopupCanvasController.ShowPopup"/>).</summary>
+    public required PopupCanvasController Popups { get; init; }
 }

@@ -72,7 +72,7 @@ public static class UiKit
         var button = Box(parent, "back", Theme.NightLight, onClick);
         button.IsBack = true;
         button.GameObject.Rect.At(0, 1, 64, 64, 24, -24);
-        Picture(button.GameObject, "icon", "icon.back", Theme.Cream).GameObject.Rect.Stretch(14);
+        Picture(button.GameObject, "icon", PictureNames.Back, Theme.Cream).GameObject.Rect.Stretch(14);
         return button;
     }
 }

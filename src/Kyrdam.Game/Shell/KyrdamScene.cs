@@ -5,22 +5,25 @@ using Kyrdam.Game.Content;
 using Kyrdam.Game.Game;
 using Kyrdam.Game.Localization;
 using Kyrdam.Game.Screens;
+using Kyrdam.Game.Screens.Popups;
 using Kyrdam.Game.Screens.Setup;
+using Kyrdam.Game.Screens.Setup.Catalog;
 
 namespace Kyrdam.Game.Shell;
 
 /// <summary>
 /// Builds the game's scene from the content: the "app" object with the localization controller,
 /// the game session, the event bus and the screen switcher, then one root per screen, hidden
-/// until switched to. The same scene runs in the window and on the headless host.
+/// until switched to, and the popup layer above them. The same scene runs in the window and on the headless host.
 /// </summary>
 public sealed class KyrdamScene : IDisposable
 {
     private readonly Dictionary<string, CanvasController> screens;
 
     private KyrdamScene(Scene scene, LocalizationController localization, TODGame game, EventManager events,
-        CanvasSwitcher switcher, Dictionary<string, CanvasController> screens)
+        CanvasSwitcher switcher, Dictionary<string, CanvasController> screens, PopupCanvasController popups)
     {
+        Popups = popups;
         Scene = scene;
         Localization = localization;
         Game = game;
@@ -41,6 +44,9 @@ public sealed class KyrdamScene : IDisposable
 
     public IReadOnlyDictionary<string, CanvasController> Screens => screens;
 
+    /// <summary>The popup layer: <see cref="PopupCanvasController.ShowPopup"/> asks a yes/no question over any screen.</summary>
+    public PopupCanvasController Popups { get; }
+
     /// <summary>Builds the scene; call <see cref="Scene.Load"/> (or <see cref="BuildAndLoad"/>) to start it.</summary>
     public static KyrdamScene Build(GameContent content, AppServices services, GameLinks? links = null)
     {
@@ -58,6 +64,7 @@ public sealed class KyrdamScene : IDisposable
         var events = app.AddComponent(new EventManager());
         var switcher = app.AddComponent(new CanvasSwitcher());
 
+        var popups = PopupLayer.Build(scene, links ?? GameLinks.Default);
         var screens = new Dictionary<string, CanvasController>();
         foreach (var key in ScreenKeys.All)
         {
@@ -65,11 +72,12 @@ public sealed class KyrdamScene : IDisposable
             root.AddComponent(new Canvas { ReferenceResolution = CanvasController.ReferenceResolution });
             var controller = root.AddComponent(new CanvasController { Key = key, canvasSwitcher = switcher });
             screens[key] = controller;
-            BuildScreen(new ScreenContext(root, controller, game, content, links ?? GameLinks.Default));
+            BuildScreen(new ScreenContext(root, controller, game, content, links ?? GameLinks.Default) { Popups = popups });
         }
 
         switcher.canvasControllers = screens.Values.ToArray();
-        return new KyrdamScene(scene, localization, game, events, switcher, screens);
+        screens[ScreenKeys.MainMenu].GameObject.GetRequiredComponent<MainMenu>().ShowFeedback = popups.ShowFeedbackPopup;
+        return new KyrdamScene(scene, localization, game, events, switcher, screens, popups);
     }
 
     public static KyrdamScene BuildAndLoad(GameContent content, AppServices services, GameLinks? links = null)
@@ -88,11 +96,17 @@ public sealed class KyrdamScene : IDisposable
             case ScreenKeys.MainMenu:
                 MainMenuScreen.Build(context);
                 break;
+            case ScreenKeys.StartGame:
+                StartGameScreen.Build(context);
+                break;
             case ScreenKeys.GameRules:
                 RulesScreen.Build(context);
                 break;
             case ScreenKeys.GameSettings:
                 SettingsScreen.Build(context);
+                break;
+            case ScreenKeys.SetsCatalog:
+                CatalogScreen.Build(context);
                 break;
             default:
                 PlaceholderScreen.Build(context);

@@ -10,12 +10,13 @@ public sealed partial class KyrdamProgram : IDisposable
 {
     private readonly Process process;
     private readonly StringBuilder output = new();
+    private readonly StringBuilder standardOutput = new();
 
     private KyrdamProgram(Process process)
     {
         this.process = process;
-        process.OutputDataReceived += (_, line) => Append(line.Data);
-        process.ErrorDataReceived += (_, line) => Append(line.Data);
+        process.OutputDataReceived += (_, line) => Append(line.Data, fromStandardOutput: true);
+        process.ErrorDataReceived += (_, line) => Append(line.Data, fromStandardOutput: false);
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
     }
@@ -25,11 +26,21 @@ public sealed partial class KyrdamProgram : IDisposable
 
     public int Id => process.Id;
 
+    /// <summary>Standard output and standard error, line by line as they came.</summary>
     public string Output
     {
         get
         {
             lock (output) return output.ToString();
+        }
+    }
+
+    /// <summary>Standard output alone: the game writes its log to standard error, so this stays empty.</summary>
+    public string StandardOutput
+    {
+        get
+        {
+            lock (output) return standardOutput.ToString();
         }
     }
 
@@ -83,10 +94,14 @@ public sealed partial class KyrdamProgram : IDisposable
     [LibraryImport("libc", EntryPoint = "kill", SetLastError = true)]
     private static partial int Kill(int pid, int signal);
 
-    private void Append(string? line)
+    private void Append(string? line, bool fromStandardOutput)
     {
         if (line is null) return;
-        lock (output) output.AppendLine(line);
+        lock (output)
+        {
+            output.AppendLine(line);
+            if (fromStandardOutput) standardOutput.AppendLine(line);
+        }
     }
 }
 

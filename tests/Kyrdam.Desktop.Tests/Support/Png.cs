@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using Kyrdam.Engine.UI;
 
 namespace Kyrdam.Desktop.Tests.Support;
 
@@ -11,6 +12,24 @@ public sealed record PngImage(int Width, int Height, byte[] Rgba)
         var i = (y * Width + x) * 4;
         return (Rgba[i], Rgba[i + 1], Rgba[i + 2]);
     }
+
+    /// <summary>How many pixels of the rectangle are of the colour, give or take the tolerance on each channel.</summary>
+    public int Count(RectF rect, Color colour, int tolerance = 24)
+    {
+        var (r, g, b) = Channels(colour);
+        var count = 0;
+        for (var y = Math.Max(0, (int)rect.Y); y < Math.Min(Height, (int)rect.Bottom); y++)
+        for (var x = Math.Max(0, (int)rect.X); x < Math.Min(Width, (int)rect.Right); x++)
+        {
+            var (pr, pg, pb) = At(x, y);
+            if (Math.Abs(pr - r) <= tolerance && Math.Abs(pg - g) <= tolerance && Math.Abs(pb - b) <= tolerance) count++;
+        }
+
+        return count;
+    }
+
+    public static (int R, int G, int B) Channels(Color colour) =>
+        ((int)MathF.Round(colour.R * 255), (int)MathF.Round(colour.G * 255), (int)MathF.Round(colour.B * 255));
 }
 
 /// <summary>Reads the PNG files the window saves: 8 bits per channel, RGB or RGBA, not interlaced.</summary>

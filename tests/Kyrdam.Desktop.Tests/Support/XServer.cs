@@ -24,7 +24,9 @@ public sealed class XServer : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) start.ArgumentList.Add(arg);
+        // -noreset: without it the server starts over whenever its last client leaves, and a program
+        // started in that moment cannot open its window.
+        foreach (var arg in new[] { "-displayfd", "1", "-noreset", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) start.ArgumentList.Add(arg);
         xvfb = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start");
         xvfb.ErrorDataReceived += (_, _) => { };
         xvfb.BeginErrorReadLine();
@@ -41,6 +43,10 @@ public sealed class XServer : IDisposable
 
     /// <summary>The display to give the program, like ":99".</summary>
     public string Display { get; }
+
+    /// <summary>True in CI (CI=true, as CI services set it), where the window tests must run.</summary>
+    public static bool InCi => Environment.GetEnvironmentVariable("CI") is { } ci &&
+        (ci.Equals("true", StringComparison.OrdinalIgnoreCase) || ci == "1");
 
     /// <summary>Why the window tests cannot run here, or null when they can.</summary>
     public static string? WhyUnavailable(IEnumerable<string> tools)
@@ -75,13 +81,4 @@ public static class Tools
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
         .Select(folder => Path.Combine(folder, name))
         .FirstOrDefault(File.Exists);
-}
-
-/// <summary>A test that needs an X server (and the given tools): skipped, saying why, where none can be had.</summary>
-public sealed class WindowFactAttribute : FactAttribute
-{
-    public WindowFactAttribute(params string[] tools)
-    {
-        if (XServer.WhyUnavailable(tools) is { } reason) Skip = reason;
-    }
 }

@@ -1,6 +1,7 @@
 using Kyrdam.Engine.UI;
 using Kyrdam.Game.Content;
 using Kyrdam.Game.Decks;
+using Kyrdam.Game.Localization;
 using Kyrdam.Game.Tests.Support;
 
 namespace Kyrdam.Game.Tests.Content;
@@ -36,6 +37,13 @@ public class ContentCheckTests
         { "undrawable", c => Deck(c, "ru", "опа").Cards[2].Description = "漢字 🦜", "content/decks/ru/oops.json: Cards[2].Description: the font cannot draw U+6F22" },
         { "near-copy", c => Deck(c, "en", "баня").Cards[3].Description = Deck(c, "en", "оригинальный").Cards[51].Description + " Go!", "content/decks/en/original.json: Cards[51] kyr.orig.052: a near-copy of content/decks/en/sauna.json: Cards[3] kyr.sauna.004" },
         { "unknown picture", c => Deck(c, "en", "опа").Cards[1].ImageKey = "rocket", "Cards[1].ImageKey: \"rocket\" has no picture" },
+        { "table code unlike its file", c => c.Localizations[3].localeName = "en", "content/localization/de.json: localeName: \"en\"" },
+        { "table code unlike its language", c => c.Localizations[3].systemLanguage = DeviceLanguage.French, "content/localization/de.json: systemLanguage: French" },
+        { "table listed twice", c => c.Localizations[4] = c.Localizations[1], "the language \"ru\" is listed twice" },
+        { "empty catalog", c => c.Catalog.datas = [], "content/catalog.json: datas: the catalog lists no deck" },
+        { "long card text", c => Deck(c, "en", "опа").Cards[3].Description = new string('a', 100_000), $"content/decks/en/oops.json: Cards[3].Description: 100000 characters, at most {ContentCheck.MaxCardText}" },
+        { "long card title", c => Deck(c, "pt", "баня").Cards[0].Title = new string('a', 500), $"content/decks/pt/sauna.json: Cards[0].Title: 500 characters, at most {ContentCheck.MaxCardTitle}" },
+        { "long label", c => c.Localizations[5].items[Array.IndexOf(c.Keys.items, "rules.text")] = new string('x', 5000), $"content/localization/fr.json: items.rules.text: 5000 characters, at most {ContentCheck.MaxLabel}" },
     };
 
     [Theory]
@@ -46,5 +54,24 @@ public class ContentCheckTests
         breakIt(content);
         var problems = ContentCheck.Check(content, RequireFont()).Problems;
         Assert.True(problems.Any(p => p.Contains(expected)), $"{fault}: {string.Join("\n", problems)}");
+    }
+
+    [Fact]
+    public void A_problem_line_quotes_a_short_excerpt_of_a_long_text()
+    {
+        var content = ContentLoader.Load(Shipped.Root);
+        var huge = "漢" + new string('a', 100_000);
+        ref var card = ref Deck(content, "en", "опа").Cards[3];
+        card.Description = huge;
+        card.Title = huge;
+        card.ImageKey = huge;
+        card.DeckName = huge;
+        content.Localizations[3].items[Array.IndexOf(content.Keys.items, "round.title")] = huge;
+
+        var problems = ContentCheck.Check(content, RequireFont()).Problems;
+
+        Assert.True(problems.Count >= 7, string.Join("\n", problems.Select(p => p[..Math.Min(p.Length, 200)])));
+        Assert.All(problems, p => Assert.True(p.Length < 250, p[..Math.Min(p.Length, 300)]));
+        Assert.Contains(problems, p => p.Contains("\"漢aaaaaaaaa") && p.Contains("…\" (100001 characters)"));
     }
 }

@@ -20,7 +20,7 @@ public class DeckTests
 
     [Theory]
     [InlineData("0101", 2)] // cards 0 and 2 are left
-    [InlineData("0x2 ", 4)] // any character but "1" counts as not played
+    [InlineData("0x2 ", 4)] // not a memory the game writes: nothing counts as played
     [InlineData("111", 4)] // wrong length: nothing counts as played
     [InlineData("", 4)]
     public void Pools_are_built_from_the_stored_memory(string memory, int left)
@@ -30,6 +30,26 @@ public class DeckTests
 
         Assert.Equal(left, deck.GetCardCount(TODDeckType.True, Sex.Any));
         Assert.Equal(memory, prefs.GetString("A-used-cards")); // untouched until the next write
+    }
+
+    [Theory]
+    [InlineData("1x1 ")]
+    [InlineData("1😀1")] // right length in UTF-16 units, split in the middle of a character by the next draw
+    [InlineData("11\u00001")]
+    [InlineData("x")] // of the wrong length as well
+    public void A_stored_memory_not_of_0_and_1_counts_as_none_played_with_one_warning_and_is_rewritten_by_the_next_draw(string memory)
+    {
+        prefs.SetString("A-used-cards", memory);
+        using var log = new Kyrdam.Engine.Logging.MemoryLogSink();
+        var deck = Bound(FourTruths(), new ScriptedRandom(3));
+
+        Assert.Equal(4, deck.GetCardCount(TODDeckType.True, Sex.Any));
+        var warning = Assert.Single(log.Messages(Kyrdam.Engine.Logging.LogLevel.Warning));
+        Assert.Contains("\"A-used-cards\"", warning);
+        Assert.Equal(memory, prefs.GetString("A-used-cards"));
+
+        Assert.True(deck.TryPopRandomCard(TODDeckType.True, Sex.Female, 1, out _));
+        Assert.Equal("0001", prefs.GetString("A-used-cards"));
     }
 
     [Fact]

@@ -1,16 +1,11 @@
 using Kyrdam.Engine.Logging;
 using Kyrdam.Engine.Storage;
+using Kyrdam.Game.Tests.Support;
 
 namespace Kyrdam.Game.Tests.Engine;
 
-public sealed class PreferencesTests : IDisposable
+public sealed class PreferencesTests : PrefsFolder
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("kyrdam-prefs-").FullName;
-
-    private string PrefsPath => Path.Combine(folder, "kyrdam", "prefs.json");
-
-    public void Dispose() => Directory.Delete(folder, recursive: true);
-
     public static TheoryData<Func<string, IPreferences>> Stores => new()
     {
         _ => new MemoryPreferences(),
@@ -29,6 +24,7 @@ public sealed class PreferencesTests : IDisposable
 
         Assert.Equal(("ru", 1, true), (prefs.GetString("locale"), prefs.GetInt("rate.shown"), prefs.HasKey("empty")));
         Assert.Equal((0, "x"), (prefs.GetInt("locale"), prefs.GetString("rate.shown", "x"))); // the other kind reads as the default
+        Assert.Null(prefs.CannotSaveTo);
     }
 
     [Fact]
@@ -48,10 +44,14 @@ public sealed class PreferencesTests : IDisposable
     [InlineData("[1, 2]")]
     [InlineData("{ \"locale\": { \"nested\": 1 } }")]
     [InlineData("\u0000\u0000\u0000")]
+    [InlineData("{\"locale\":\"ru\",\"locale\":\"de\"}")] // a key twice: which one was meant?
+    [InlineData("{\"locale\":\"\\ud800\"}")] // half of a surrogate pair
+    [InlineData("{\"\\udc00-used-cards\":\"01\"}")]
+    [InlineData("")]
+    [InlineData("{} {}")]
     public void A_damaged_file_is_set_aside_with_a_warning_and_the_game_starts_empty(string damaged)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(PrefsPath)!);
-        File.WriteAllText(PrefsPath, damaged);
+        WritePrefs(damaged);
         using var log = new MemoryLogSink();
 
         var prefs = new FilePreferences(PrefsPath);
@@ -64,6 +64,55 @@ public sealed class PreferencesTests : IDisposable
 
         prefs.SetString("locale", "de");
         Assert.Equal("de", new FilePreferences(PrefsPath).GetString("locale"));
+    }
+
+    [Fact]
+    public void A_set_aside_copy_is_never_overwritten_by_the_next_one()
+    {
+        // Copies of the last seconds are already there, as after damaged files found one after another.
+        var now = DateTime.Now;
+        var earlier = Enumerable.Range(0, 4).Select(s => $"{PrefsPath}.broken-{now.AddSeconds(s):yyyyMMdd-HHmmss}").ToList();
+        WritePrefs("{");
+        foreach (var copy in earlier) File.WriteAllText(copy, "older copy " + copy);
+
+        for (var round = 0; round < 3; round++)
+        {
+            File.WriteAllText(PrefsPath, "{ damaged " + round);
+            _ = new FilePreferences(PrefsPath);
+        }
+
+        Assert.All(earlier, copy => Assert.Equal("older copy " + copy, File.ReadAllText(copy)));
+        var copies = Directory.GetFiles(PrefsFolderPath, "prefs.json.broken-*").Select(File.ReadAllText).ToList();
+        Assert.Equal(7, copies.Count);
+        Assert.Equal(["{ damaged 0", "{ damaged 1", "{ damaged 2"], copies.Where(text => text.StartsWith("{ damaged")).Order());
+    }
+
+    [Theory]
+    [InlineData("1.5", "a non-whole number")]
+    [InlineData("12345678901", "a number too large")]
+    [InlineData("true", "a boolean")]
+    [InlineData("null", "null")]
+    [InlineData("[\"A\"]", "a list")]
+    [InlineData("{\"A\": 1}", "an object")]
+    public void A_value_of_an_unexpected_kind_is_dropped_and_reported_and_the_other_values_are_kept(string value, string kind)
+    {
+        var original = $"{{\"locale\": \"ru\", \"volume\": {value}, \"decks_inuse\": \"A|B\", \"rate.shown\": 1}}";
+        WritePrefs(original);
+        using var log = new MemoryLogSink();
+
+        var prefs = new FilePreferences(PrefsPath);
+
+        Assert.Equal(("ru", "A|B", 1, false), (prefs.GetString("locale"), prefs.GetString("decks_inuse"), prefs.GetInt("rate.shown"), prefs.HasKey("volume")));
+        var warning = Assert.Single(log.Messages(LogLevel.Warning));
+        Assert.Contains($"\"volume\" ({kind})", warning);
+        Assert.Contains(PrefsPath, warning);
+        var copy = Assert.Single(Directory.GetFiles(PrefsFolderPath, "prefs.json.broken-*"));
+        Assert.Equal(original, File.ReadAllText(copy)); // the dropped value is not lost
+
+        prefs.SetString("locale", "de");
+        var reread = new FilePreferences(PrefsPath);
+        Assert.Equal(("de", "A|B", false), (reread.GetString("locale"), reread.GetString("decks_inuse"), reread.HasKey("volume")));
+        Assert.Single(log.Messages(LogLevel.Warning));
     }
 
     [Theory]

@@ -131,7 +131,7 @@ public sealed class UiTests : IDisposable
         field.OnEndEdit.Add(ended.Add);
         host.Frames();
 
-        host.Type("ё").Tap("name").Type("ё👍x").Press(Key.Backspace).Type("zzz").Press(Key.Enter).Type("late");
+        host.Type("ё").Tap("name").Press(Key.End).Type("ё👍x").Press(Key.Backspace).Type("zzz").Press(Key.Enter).Type("late");
 
         Assert.Equal(["ЛИСЫё👍", "ЛИСЫё", "ЛИСЫёz"], edits);
         Assert.Equal(["ЛИСЫёz"], ended);

@@ -32,7 +32,7 @@ public class PersistenceTests
             first.Game.UseDeck("A", true);
             first.Game.UseDeck("nope", true);
             first.Game.AddPlayer(Sex.Female);
-            Assert.False(prefs.HasKey("decks_inuse")); // using a deck does not save by itself
+            Assert.Equal("B|A", prefs.GetString("decks_inuse")); // saved as soon as it changes, a crash loses nothing
             first.Scene.NotifyPause(true);
         }
 
@@ -59,6 +59,33 @@ public class PersistenceTests
         }
 
         Assert.Equal("A", prefs.GetString("decks_inuse"));
+    }
+
+    [Fact]
+    public void Every_change_of_the_decks_in_use_is_saved_at_once_in_the_stored_form()
+    {
+        using var app = Run();
+        var steps = new (string Deck, bool Use)[] { ("A", true), ("B", true), ("A", false), ("D", true), ("A", true), ("B", false), ("D", false), ("A", false) };
+        foreach (var (deck, use) in steps)
+        {
+            app.Game.UseDeck(deck, use);
+            Assert.Equal(string.Join("|", app.Game.DecksInUse), prefs.GetString("decks_inuse", "absent"));
+        }
+
+        Assert.Equal("", prefs.GetString("decks_inuse", "absent"));
+    }
+
+    [Fact]
+    public void Many_stored_keys_load_each_once_in_order()
+    {
+        var names = Enumerable.Range(0, 20_000).Select(i => $"deck{i % 15_000}").Prepend("B").ToArray();
+        prefs.SetString("decks_inuse", string.Join("|", names));
+        using var app = Run();
+
+        Assert.Equal(15_001, app.Game.DecksInUseCount);
+        Assert.Equal(names.Take(15_001), app.Game.DecksInUse);
+        Assert.Equal(8, app.Game.CardsAvailable);
+        Assert.True(app.Game.IsDeckInUse("deck14999"));
     }
 
     [Fact]

@@ -33,13 +33,31 @@ public class LocalizationControllerTests
         Assert.Equal(expected, second.Localization.GetCurrentLanguageKeyName());
     }
 
-    [Fact]
-    public void A_stored_language_that_no_longer_exists_leaves_no_language_until_the_button_is_used()
+    [Theory]
+    [InlineData("xx", DeviceLanguage.German, "de")] // a language no longer offered
+    [InlineData("", DeviceLanguage.Russian, "ru")]
+    [InlineData("RU", DeviceLanguage.German, "de")] // keys are lower case
+    [InlineData(" ru ", DeviceLanguage.Dutch, "en")] // and the device's language has no table: English
+    public void A_stored_language_that_names_no_language_counts_as_absent_with_one_warning(string stored, DeviceLanguage device, string expected)
     {
-        prefs.SetString("locale", "xx");
-        using var app = Run();
+        prefs.SetString("locale", stored);
         using var log = new MemoryLogSink();
+        using var app = Run(device);
+
+        Assert.Equal(expected, app.Localization.GetCurrentLanguageKeyName());
+        Assert.Equal(expected, prefs.GetString("locale"));
+        Assert.NotEqual("common.points", LC.TR("common.points"));
+        var warning = Assert.Single(log.Messages(LogLevel.Warning));
+        Assert.Contains($"\"{stored}\"", warning);
+    }
+
+    [Fact]
+    public void Without_a_language_every_text_is_its_key_until_the_button_is_used()
+    {
+        using var app = Run();
         var controller = app.Localization;
+        controller.LoadLocalization((Kyrdam.Game.Localization.Localization?)null);
+        using var log = new MemoryLogSink();
 
         Assert.Equal("", controller.GetCurrentLanguageKeyName());
         Assert.Equal("common.points", LC.TR("common.points"));

@@ -1,3 +1,4 @@
+using Kyrdam.Engine.Hosting;
 using Kyrdam.Engine.Logging;
 using Kyrdam.Engine.Scenes;
 using Kyrdam.Engine.UI;
@@ -125,6 +126,19 @@ public class NavigationTests : IDisposable
             game.Host.Frames();
             Assert.Equal([key], VisibleScreens());
             Assert.NotNull(game.Host.Ui.RectOf(game.Host.Get(key)));
+        }
+    }
+
+    [Fact]
+    public void Every_screen_once_shown_stays_still_and_draws_no_more_frames_while_nothing_happens()
+    {
+        foreach (var key in ScreenKeys.All)
+        {
+            Switcher.SwitchToCanvas(key);
+            game.Host.Frames(3);
+            var drawn = game.Host.FramesDrawn;
+            for (var i = 0; i < 30; i++) game.Host.RunFrame(HeadlessHost.Step);
+            Assert.True(drawn == game.Host.FramesDrawn, $"{key} drew {game.Host.FramesDrawn - drawn} frames while still");
         }
     }
 }

@@ -1,16 +1,17 @@
 using Kyrdam.Engine.Hosting;
 using Kyrdam.Engine.Platform;
 using Kyrdam.Engine.Storage;
+using Kyrdam.Engine.UI;
 using Kyrdam.Game.Content;
 using Kyrdam.Game.Shell;
 
 namespace Kyrdam.Game.Tests.Support;
 
-/// <summary>The whole game on the headless host, over the shipped content unless told otherwise.</summary>
+/// <summary>The whole game on the headless host, over the shipped content unless told otherwise, text measured as the window measures it.</summary>
 public sealed class HeadlessGame : IDisposable
 {
     public HeadlessGame(string language = "en", IPreferences? prefs = null, GameContent? content = null,
-        Action<KyrdamScene>? beforeLoad = null, Display? display = null)
+        Action<KyrdamScene>? beforeLoad = null, Display? display = null, Kyrdam.Game.Screens.GameLinks? links = null)
     {
         Prefs = prefs ?? new MemoryPreferences();
         if (!Prefs.HasKey("locale")) Prefs.SetString("locale", language);
@@ -21,10 +22,10 @@ public sealed class HeadlessGame : IDisposable
             Display = display ?? new Display(),
             OpenUrl = url => OpenedUrls.Add(url),
         };
-        App = KyrdamScene.Build(content ?? Shipped.Content, Services);
+        App = KyrdamScene.Build(content ?? Shipped.Content, Services, links);
         beforeLoad?.Invoke(App);
         App.Scene.Load();
-        Host = new HeadlessHost(App.Scene);
+        Host = new HeadlessHost(App.Scene, new NullRenderer(TestFonts.Measurer));
         Host.Frames();
     }
 

@@ -49,6 +49,17 @@ public sealed class StarsMultiToggleTests : IDisposable
     }
 
     [Fact]
+    public void A_tap_in_the_first_frame_of_the_row_picks_its_number()
+    {
+        Numbers(1, 2, 3, 4, 5);
+        var host = stage.Load(firstFrame: false);
+
+        host.Tap("star3");
+
+        Assert.Equal((3, "***.."), (stars.Value, Looks));
+    }
+
+    [Fact]
     public void Showing_again_untoggles_every_button_and_keeps_the_number()
     {
         Numbers(1, 2, 3, 4, 5);

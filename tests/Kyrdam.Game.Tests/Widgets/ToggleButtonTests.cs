@@ -19,10 +19,10 @@ public sealed class ToggleButtonTests : IDisposable
         var host = stage.Load(firstFrame: false);
         button.SetToggled(true);
 
-        // The first tap comes in before the frame that starts the button, and is lost.
+        // The first tap comes in the frame that starts the button: it is heard too.
         host.Tap("lone").Tap("lone");
 
-        Assert.Equal(withCallback ? [button.data] : [], received);
+        Assert.Equal(withCallback ? [button.data, button.data] : [], received);
         Assert.Equal(("truth", 4), (button.Key, button.IntValue));
         Assert.Equal("*", WidgetStage.Row([button]));
         Assert.Empty(stage.Errors);

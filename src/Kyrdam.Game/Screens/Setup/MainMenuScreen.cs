@@ -4,7 +4,10 @@ using Kyrdam.Game.Localization;
 
 namespace Kyrdam.Game.Screens.Setup;
 
-/// <summary>Lays out the main menu: logo, title, the way into a game, the catalog, the rules, and the language flag.</summary>
+/// <summary>
+/// Lays out the main menu: logo, title, the way into a game, the catalog, the rules, the language flag,
+/// and a notice line while the preferences cannot be saved.
+/// </summary>
 public static class MainMenuScreen
 {
     public static MainMenu Build(ScreenContext context)
@@ -12,7 +15,7 @@ public static class MainMenuScreen
         var safe = ScreenBackground.Build(context.Root);
         var menu = context.Root.AddComponent(new MainMenu { canvasController = context.Controller, MoreUrl = context.Links.PublisherPage });
 
-        UiKit.Picture(safe, "logo", "logo").GameObject.Rect.At(0.5f, 0.82f, 300, 150);
+        UiKit.Picture(safe, "logo", PictureNames.Logo).GameObject.Rect.At(0.5f, 0.82f, 300, 150);
         UiKit.Text(safe, "title", "KYRDAM", 58, Theme.Cream, bold: true).GameObject.Rect.At(0.5f, 0.685f, 460, 72);
         UiKit.Translated(safe, "subtitle", "menu.subtitle", 22, Theme.Muted).GameObject.Rect.At(0.5f, 0.63f, 460, 40);
 
@@ -21,6 +24,10 @@ public static class MainMenuScreen
         UiKit.CaptionButton(safe, "rules", "menu.rules", Theme.Violet, menu.OnRulesClick).GameObject.Rect.At(0.5f, 0.285f, 400, Theme.ButtonHeight);
         UiKit.CaptionButton(safe, "more", "menu.more", Theme.NightLight, menu.OnMoreClick, Theme.Teal).GameObject.Rect.At(0.5f, 0.175f, 194, 64, -103);
         UiKit.CaptionButton(safe, "feedback", "menu.feedback", Theme.NightLight, menu.OnFeedbackClick, Theme.Teal).GameObject.Rect.At(0.5f, 0.175f, 194, 64, 103);
+
+        var notice = UiKit.Text(safe, "notsaved", "", Theme.SmallSize, Theme.Sunflower);
+        notice.GameObject.Rect.At(0.5f, 0.075f, 480, 64);
+        safe.AddComponent(new SaveNotice { label = notice });
 
         LanguageButton(safe);
         return menu;

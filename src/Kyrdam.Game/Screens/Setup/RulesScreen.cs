@@ -18,7 +18,8 @@ public static class RulesScreen
         content.Rect.AnchorMin = new Vector2(0, 1);
         content.Rect.AnchorMax = new Vector2(1, 1);
         content.Rect.Pivot = new Vector2(0.5f, 1);
-        content.Rect.SizeDelta = new Vector2(0, 1100);
+        content.Rect.SizeDelta = Vector2.Zero;
+        content.AddComponent(new VerticalStack()); // as tall as the text in the language shown
         viewport.AddComponent(new ScrollView { Content = content, Color = Color.Clear });
 
         var text = UiKit.Translated(content, "text", "rules.text", Theme.BodySize, Theme.Cream);
