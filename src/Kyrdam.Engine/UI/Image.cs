@@ -32,7 +32,7 @@ public sealed class Image : Graphic
 
     internal override void Draw(DrawContext context, RectF rect)
     {
-        var tint = Color.Times(context.Tint);
+        var tint = context.Shade(Color);
         if (picture is null)
         {
             context.Renderer.FillRect(rect with { Width = rect.Width * fillAmount }, tint, cornerRadius * context.Smaller);
