@@ -94,6 +94,29 @@ public sealed class DesktopTests(XServer x) : IClassFixture<XServer>, IDisposabl
     }
 
     [WindowFact]
+    public void The_pointer_is_a_hand_over_a_button_and_lights_it_and_is_the_arrow_again_off_it()
+    {
+        using var program = Start(out var window);
+        var (left, top) = screen.Origin(window);
+        var start = MenuLayout.Of("start");
+        var inside = start with { X = 0, Y = 0 };
+        int Unlit() => screen.Capture(left + (int)start.X, top + (int)start.Y, (int)start.Width, (int)start.Height).Count(inside, MenuLayout.StartColour, tolerance: 8);
+        var most = (int)(start.Width * start.Height / 3);
+
+        // A corner of the window, where no button lies.
+        screen.MovePointer(left + 4, top + MenuLayout.Height - 4);
+        var arrow = Eventually.Holds(screen.CursorShape, _ => Unlit() >= most, program, "the start button drawn as it is");
+
+        screen.MovePointer(left + (int)start.Center.X, top + (int)start.Center.Y);
+        Eventually.Holds(screen.CursorShape, shape => shape != arrow, program, "another pointer over the start button");
+        Eventually.Holds(Unlit, unlit => unlit < most / 10, program, "the start button lit under the pointer");
+
+        screen.MovePointer(left + 4, top + MenuLayout.Height - 4);
+        Eventually.Holds(screen.CursorShape, shape => shape == arrow, program, "the arrow again off the button");
+        Eventually.Holds(Unlit, unlit => unlit >= most, program, "the start button unlit again");
+    }
+
+    [WindowFact]
     public void The_window_has_an_icon()
     {
         using var program = Start(out var window);
