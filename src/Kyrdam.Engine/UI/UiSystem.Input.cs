@@ -26,7 +26,7 @@ public sealed partial class UiSystem
     private const float WheelStep = 60f;
 
     /// <summary>How far towards white a hovered button's fills are drawn; a press darkens it instead.</summary>
-    public const float HoverLift = 0.14f;
+    public const float HoverLift = 0.1f;
 
     private Button? pressed;
     private Button? hovered;

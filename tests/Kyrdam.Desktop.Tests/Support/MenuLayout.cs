@@ -13,7 +13,7 @@ public static class MenuLayout
     public const int Height = 960;
 
     /// <summary>The colour the start button is filled with.</summary>
-    public static Color StartColour => Kyrdam.Game.Screens.Theme.Coral;
+    public static Color StartColour => Kyrdam.Game.Screens.Theme.Sunflower;
 
     private static readonly Lazy<Dictionary<string, RectF>> rects = new(Lay);
 
