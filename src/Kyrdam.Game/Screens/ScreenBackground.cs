@@ -19,9 +19,9 @@ public static class ScreenBackground
     ];
 
     /// <summary>The circles of one light, from the outermost: each adds this much of the colour over the ones below.</summary>
-    private const int Rings = 12;
+    private const int Rings = 20;
 
-    private const float RingAlpha = 0.02f;
+    private const float RingAlpha = 0.011f;
 
     /// <summary>
     /// The dark background of every screen with its lights, and the safe-area frame its content

@@ -33,9 +33,9 @@ public static class PlayerRecordTemplate
     private static readonly Color EditingColor = Theme.Night.WithAlpha(0.7f);
 
     /// <summary>Everything right of the name: the sex switch and the delete button.</summary>
-    private const float RightPart = 124;
+    private const float RightPart = 160;
 
-    private const float NameLeft = 84;
+    private const float NameLeft = 80;
 
     public static readonly string[] Avatars = Enumerable.Range(0, TODPlayer.MaxAvatarIndex).Select(PictureNames.Avatar).ToArray();
 
@@ -105,7 +105,7 @@ public static class PlayerRecordTemplate
             Capitals = true,
         });
         name.GameObject.Rect.Stretch();
-        name.GameObject.Rect.SizeDelta = new Vector2(-16, -4);
+        name.GameObject.Rect.SizeDelta = new Vector2(-12, -4);
         var boxImage = box.GetRequiredComponent<Image>();
         name.OnFocus.Add(() => boxImage.Color = EditingColor);
         name.OnFocus.Add(record.OnSelectClicked);

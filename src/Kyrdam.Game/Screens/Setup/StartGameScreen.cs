@@ -11,7 +11,7 @@ public static class StartGameScreen
 {
     public const int RecordSpacing = 8;
 
-    private const float Width = 476;
+    private const float Width = 500;
     private const float ListTop = 152;
     private const float ListBottom = 200;
 
