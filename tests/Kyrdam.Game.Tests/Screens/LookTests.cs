@@ -53,26 +53,30 @@ public sealed class LookTests
 
     [Theory]
     [MemberData(nameof(Languages))]
-    public void No_text_is_drawn_smaller_than_12_pixels_in_the_smallest_window(string language)
+    public void In_the_smallest_window_every_text_fits_and_none_is_drawn_smaller_than_12_pixels(string language)
     {
         using var game = new HeadlessGame(language);
         game.Host.ResizeTo(Theme.SmallestWindow.Width, Theme.SmallestWindow.Height);
         var faults = new List<string>();
         foreach (var shown in ScreenTour.Visit(game))
-        foreach (var item in Texts(game))
         {
-            var size = game.Host.Ui.TextSize(item);
-            if (size < Theme.SmallestTextPixels - 0.01f)
-                faults.Add($"{shown}: {item.Path} \"{Shown(item)}\" at {size:0.#} px");
+            foreach (var item in Texts(game))
+            {
+                var size = game.Host.Ui.TextSize(item);
+                if (size < Theme.SmallestTextPixels - 0.01f)
+                    faults.Add($"{shown}: {item.Path} \"{Shown(item)}\" at {size:0.##} px");
+            }
+
+            faults.AddRange(LabelFit.Overflows(game.Host, TestFonts.Measurer).Select(line => $"{shown}: does not fit: {line}"));
         }
 
-        Assert.True(faults.Count == 0, $"{faults.Count} texts smaller than {Theme.SmallestTextPixels} px at {Theme.SmallestWindow} in \"{language}\":\n{string.Join("\n", faults)}");
+        Assert.True(faults.Count == 0, $"{faults.Count} faults at {Theme.SmallestWindow} in \"{language}\":\n{string.Join("\n", faults.Distinct())}");
     }
 
     [Theory]
     [InlineData(1280, 800)]
     [InlineData(1920, 1080)]
-    public void Landscape_windows_keep_every_text_and_captioned_button_in_a_centred_column(int width, int height)
+    public void Landscape_windows_keep_every_text_and_button_in_a_centred_column(int width, int height)
     {
         using var game = new HeadlessGame();
         game.Host.ResizeTo(width, height);
@@ -80,7 +84,7 @@ public sealed class LookTests
         var (left, right) = (width / 2f - 270 * scale - 0.5f, width / 2f + 270 * scale + 0.5f);
         var faults = new List<string>();
         foreach (var shown in ScreenTour.Visit(game))
-        foreach (var item in Texts(game).Concat(Captioned(game).Select(button => button.GameObject)))
+        foreach (var item in Texts(game).Concat(Buttons(game)))
         {
             var rect = game.Host.Ui.RectOf(item)!.Value;
             if (rect.X < left || rect.Right > right)
@@ -136,6 +140,11 @@ public sealed class LookTests
         game.Host.Scene.FindAll<Graphic>()
             .Where(graphic => graphic is Label { IsShown: true, Enabled: true, Text.Length: > 0 } or InputField { IsShown: true, Text.Length: > 0 })
             .Select(graphic => graphic.GameObject)
+            .Where(item => game.Host.Ui.RectOf(item) is not null && !UnderModalLayer(game, item));
+
+    /// <summary>The objects of the visible buttons, on the canvases drawn now.</summary>
+    private static IEnumerable<GameObject> Buttons(HeadlessGame game) =>
+        game.Host.Scene.FindAll<Button>().Where(button => button.IsShown).Select(button => button.GameObject)
             .Where(item => game.Host.Ui.RectOf(item) is not null && !UnderModalLayer(game, item));
 
     /// <summary>The visible buttons that accept presses and carry a caption of their own, on the canvases drawn now.</summary>
