@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Kyrdam.Desktop.Settings;
 using Kyrdam.Game.Localization;
 using Kyrdam.Game.Screens;
 
@@ -84,6 +85,28 @@ internal sealed class Options
         Validators = { result => CheckOutput(result, "--tour", "the name of a folder", folder: true) },
     };
 
+    public static readonly Option<string?> Apps = new("--apps")
+    {
+        Description = "File of promoted applications to show instead of the content's apps.json (a sample: tests/fixtures/apps.json)",
+        HelpName = "FILE",
+    };
+
+    /// <summary>An option per setting, overriding its environment variable and the settings file; a bad value is refused like any bad option.</summary>
+    public static readonly IReadOnlyDictionary<Setting, Option<string?>> SettingOptions = SettingsTable.All.ToDictionary(setting => setting, setting =>
+        new Option<string?>(setting.Option)
+        {
+            Description = $"{setting.Description} (also {setting.Variable}; default {setting.Default})",
+            HelpName = setting.Name.EndsWith("Path", StringComparison.Ordinal) ? "PATH" : "URL",
+            Validators =
+            {
+                result =>
+                {
+                    if (result.GetValueOrDefault<string?>() is { } value && setting.Problem(value) is { } problem)
+                        result.AddError($"{setting.Option} \"{value}\": {problem}");
+                },
+            },
+        });
+
     public static RootCommand BuildCommand()
     {
         var command = new RootCommand("Kyrdam, a truth-or-dare party game for adult groups");
@@ -96,6 +119,8 @@ internal sealed class Options
         command.Options.Add(SafeArea);
         command.Options.Add(Screenshot);
         command.Options.Add(Tour);
+        command.Options.Add(Apps);
+        foreach (var setting in SettingsTable.All) command.Options.Add(SettingOptions[setting]);
         return command;
     }
 

@@ -1,4 +1,6 @@
 using System.CommandLine;
+using Kyrdam.Desktop.Links;
+using Kyrdam.Desktop.Settings;
 using Kyrdam.Desktop.Window;
 using Kyrdam.Engine.Core;
 using Kyrdam.Engine.Logging;
@@ -67,6 +69,11 @@ internal static class Program
         Log.AddSink(stderr);
         if (logFile is not null) Log.AddSink(logFile);
         else Log.Warning($"The preferences {prefsPath} are not a regular file: no log file is kept beside them");
+        var settingsProblems = new List<string>();
+        var appSettings = AppSettings.Load(AppSettings.FileBeside(prefsPath), Environment.GetEnvironmentVariable,
+            setting => options.GetValue(Options.SettingOptions[setting]), settingsProblems);
+        foreach (var settingsProblem in settingsProblems) Log.Warning(settingsProblem);
+        var opener = UrlOpener.ForThisSystem();
         var locale = Options.DeviceLocaleOf(options, () => DeviceLocale.Detect(Environment.GetEnvironmentVariable), out var langWarning);
         if (langWarning is not null) Log.Warning(langWarning);
         var language = DeviceLanguages.FromLocale(locale);
@@ -75,6 +82,7 @@ internal static class Program
             Preferences = new FilePreferences(prefsPath),
             Random = new SeededRandom(options.GetValue(Options.Seed)),
             DeviceLocale = locale,
+            OpenUrl = url => opener.Open(url),
         };
         Log.Info($"Kyrdam: content {contentRoot}, preferences {prefsPath}, device language {language}");
         logAndPreferences.Dispose();
@@ -83,7 +91,8 @@ internal static class Program
             options.GetValue(Options.Screenshot), options.GetValue(Options.Tour));
         try
         {
-            return DesktopLoop.Run(() => ContentLoader.Load(contentRoot), services, settings);
+            var appsFile = options.GetValue(Options.Apps);
+            return DesktopLoop.Run(() => ContentLoader.Load(contentRoot, appsFile), services, settings, appSettings.Links);
         }
         catch (ContentException e)
         {

@@ -135,6 +135,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--prefs|{tmp}/file/prefs.json", "cannot keep the preferences in {tmp}/file/prefs.json: {tmp}/file is a file, not a folder")]
     [InlineData("--prefs|/proc/kyrdam/prefs.json", "cannot write the log file /proc/kyrdam/kyrdam.log")]
     [InlineData("--prefs|{tmp}/logged/prefs.json", "cannot write the log file {tmp}/logged/kyrdam.log: it is a folder")]
+    [InlineData("--publisher-page|ftp://example.com/", "--publisher-page \"ftp://example.com/\": only http and https addresses are opened, not ftp:")]
+    [InlineData("--store-details-path|/apps/details", "--store-details-path \"/apps/details\": the details path starts with \"/\" and ends with \"?id=\"")]
     public void An_option_the_game_cannot_use_is_one_clear_line_and_exit_2(string arguments, string expected)
     {
         File.WriteAllText(Path.Combine(folder, "file"), "");
@@ -148,6 +150,31 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains($"kyrdam: {expected.Replace("{tmp}", folder)}", program.Output);
         Assert.DoesNotContain("   at ", program.Output);
         Assert.DoesNotContain("Unhandled", program.Output);
+    }
+
+    [Fact]
+    public void A_broken_settings_file_beside_the_preferences_is_one_warning_and_the_game_goes_on()
+    {
+        File.WriteAllText(Path.Combine(folder, "settings.json"), "{ \"links\": ");
+
+        using var program = KyrdamProgram.Start(display: "", "--prefs", Path.Combine(folder, "prefs.json"));
+
+        program.WaitForExit(Patience);
+        Assert.Contains($"WARN settings: {Path.Combine(folder, "settings.json")} cannot be read", program.Output);
+        Assert.Contains("the defaults apply", program.Output);
+        Assert.Contains("Kyrdam: content ", program.Output);
+    }
+
+    [Fact]
+    public void A_broken_file_of_promoted_applications_names_the_file_and_exits_2()
+    {
+        var apps = Path.Combine(folder, "apps.json");
+        File.WriteAllText(apps, "{ \"apps\": [ { \"Title\": \"Quiz\", \"Stars\": 4, \"Feedbacks\": 1, \"GoogleID\": \"quiz\" } ] }");
+
+        using var program = KyrdamProgram.Start(display: "", "--apps", apps, "--prefs", Path.Combine(folder, "prefs.json"));
+
+        Assert.Equal(2, program.WaitForExit(Patience));
+        Assert.Contains($"kyrdam: broken content: {apps}: $.apps[0].GoogleID: \"quiz\" is not a package name", program.Output);
     }
 
     [Theory]

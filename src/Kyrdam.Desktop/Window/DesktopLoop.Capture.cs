@@ -21,17 +21,27 @@ internal sealed partial class DesktopLoop
         Directory.CreateDirectory(folder);
         var failed = 0;
         Frames(FramesBeforeCapture);
+        var pictures = 0;
         foreach (var key in ScreenKeys.All.TakeWhile(_ => !signalled))
         {
             if (key == ScreenKeys.StartGame) SeatSevenPlayers();
+            using var staging = TourStaging.Before(app, key);
             app.Switcher.SwitchToCanvas(key);
             Frames(FramesPerTourScreen);
-            if (!CaptureFrame(Path.Combine(folder, key + ".png"))) failed++;
+            if (CaptureFrame(Path.Combine(folder, key + ".png"))) pictures++;
+            else failed++;
+            foreach (var (name, show) in TourStaging.Extras(app, key))
+            {
+                show();
+                Frames(FramesPerTourScreen);
+                if (CaptureFrame(Path.Combine(folder, name + ".png"))) pictures++;
+                else failed++;
+            }
         }
 
-        Log.Info($"Tour: {ScreenKeys.All.Length - failed} screens saved in {folder}");
         failed += CapturePopups(folder);
         app.Scene.NotifyQuit();
+        Log.Info($"Tour: {pictures} pictures and the dialogs saved in {folder}");
         return failed == 0 ? 0 : 1;
     }
 

@@ -77,14 +77,14 @@ internal sealed partial class DesktopLoop : IDisposable
     /// opens, hidden until they are ready; a <see cref="ContentException"/> from loading is rethrown
     /// once the window is closed again, so broken content never shows a window.
     /// </summary>
-    public static int Run(Func<GameContent> loadContent, AppServices services, WindowSettings settings)
+    public static int Run(Func<GameContent> loadContent, AppServices services, WindowSettings settings, GameLinks links)
     {
         // The game asks for its frame rate before any screen exists; the window applies it before building them.
         TargetFPS.OnBeforeSceneLoadRuntimeMethod(services);
         SetSize(services.Display, settings.SafeArea, settings.Size.Width, settings.Size.Height);
         var regular = Task.Run(() => StartupTrace.Time("font file", () => SystemFonts.Find(bold: false)));
         var bold = Task.Run(() => StartupTrace.Time("bold font file", () => SystemFonts.Find(bold: true)));
-        var preparing = Task.Run(async () => Prepare(StartupTrace.Time("content", loadContent), services, await regular, await bold));
+        var preparing = Task.Run(async () => Prepare(StartupTrace.Time("content", loadContent), services, links, await regular, await bold));
         using var signals = ListenForSignals();
 
         var capturing = settings.Screenshot is not null || settings.Tour is not null;
@@ -165,10 +165,10 @@ internal sealed partial class DesktopLoop : IDisposable
         }
     }
 
-    private static Prepared Prepare(GameContent content, AppServices services, string? regular, string? bold)
+    private static Prepared Prepare(GameContent content, AppServices services, GameLinks links, string? regular, string? bold)
     {
         var fonts = StartupTrace.Time("fonts prepared", () => new FontCache(ContentTexts(content), regular, bold));
-        var app = StartupTrace.Time("scene", () => KyrdamScene.Build(content, services));
+        var app = StartupTrace.Time("scene", () => KyrdamScene.Build(content, services, links));
         StartupTrace.Time("scene loaded", app.Scene.Load);
         return new Prepared(app, fonts);
     }
@@ -186,6 +186,7 @@ internal sealed partial class DesktopLoop : IDisposable
         foreach (var table in content.Localizations.Prepend(content.Keys))
         foreach (var item in table.items)
             if (item is not null) yield return item;
+        foreach (var app in content.Apps) yield return app.Title;
         foreach (var set in content.Decks.deckSets)
         foreach (var deck in set.decks)
         {

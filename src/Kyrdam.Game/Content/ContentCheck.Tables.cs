@@ -2,12 +2,17 @@ using Kyrdam.Game.Localization;
 
 namespace Kyrdam.Game.Content;
 
-/// <summary>The string tables: every key translated, formats kept, each table true to its file and its language.</summary>
+/// <summary>
+/// The string tables: every key translated, formats kept, each table true to its file and its language.
+/// A key such as "common.cards.few" beside the key "common.cards" is a plural form: a language
+/// must translate the forms its plural rules use for whole numbers, and only those.
+/// </summary>
 public static partial class ContentCheck
 {
     private static void CheckTables(GameContent content, List<string> problems)
     {
         var keys = content.Keys.items.Select(key => key ?? "").ToArray();
+        var forms = PluralForms(keys);
         foreach (var (file, unknown) in content.UnknownKeys)
             problems.Add($"{file}: items: {unknown.Length} key(s) not in the key table, the table is longer than the key table: {string.Join(", ", unknown)}");
         var reference = content.Localizations.FirstOrDefault();
@@ -17,18 +22,23 @@ public static partial class ContentCheck
             var table = content.Localizations[t];
             var file = TableFile(content, t);
             CheckLanguage(content, t, file, seen, problems);
+            var categories = PluralRules.CategoriesOf(table.localeName);
             var missing = new List<string>();
             for (var i = 0; i < keys.Length; i++)
             {
                 var text = i < table.items.Length ? table.items[i] : null;
+                var isForm = forms.TryGetValue(i, out var form);
+                var used = !isForm || categories.Contains(form.Category);
                 if (string.IsNullOrWhiteSpace(text))
                 {
-                    missing.Add(keys[i]);
+                    if (used) missing.Add(keys[i]);
                     continue;
                 }
 
+                if (!used)
+                    problems.Add($"{file}: items.{keys[i]}: {ContentText.Quote(table.localeName)} has no \"{form.Category.ToString().ToLowerInvariant()}\" plural form, so this text is never shown");
                 if (TooLong($"{file}: items.{keys[i]}", text, MaxLabel) is { } tooLong) problems.Add(tooLong);
-                var model = reference?.items.ElementAtOrDefault(i);
+                var model = reference?.items.ElementAtOrDefault(i) ?? (isForm ? reference?.items.ElementAtOrDefault(form.Base) : null);
                 if (model is not null && model.Contains("{0}") && !text.Contains("{0}"))
                     problems.Add($"{file}: items.{keys[i]}: the format lost its \"{{0}}\": {ContentText.Quote(text)}");
             }
@@ -36,6 +46,23 @@ public static partial class ContentCheck
             if (missing.Count > 0)
                 problems.Add($"{file}: items: {missing.Count} key(s) missing or empty, the table is shorter than the key table: {string.Join(", ", missing)}");
         }
+    }
+
+    /// <summary>The plural forms among the keys: position of the form to the position of its key and the form's category.</summary>
+    private static Dictionary<int, (int Base, PluralCategory Category)> PluralForms(string[] keys)
+    {
+        var positions = new Dictionary<string, int>();
+        for (var i = 0; i < keys.Length; i++) positions.TryAdd(keys[i], i);
+        var forms = new Dictionary<int, (int, PluralCategory)>();
+        for (var i = 0; i < keys.Length; i++)
+        foreach (var category in PluralRules.Forms)
+        {
+            var suffix = PluralRules.Suffix(category);
+            if (keys[i].EndsWith(suffix, StringComparison.Ordinal) && positions.TryGetValue(keys[i][..^suffix.Length], out var basePosition))
+                forms[i] = (basePosition, category);
+        }
+
+        return forms;
     }
 
     /// <summary>A table is named after its language key, serves the device language of that key, and is listed once.</summary>

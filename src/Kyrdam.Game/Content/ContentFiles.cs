@@ -1,4 +1,5 @@
 using Kyrdam.Game.Decks;
+using Kyrdam.Game.Screens.Setup.Promotion;
 
 namespace Kyrdam.Game.Content;
 
@@ -32,7 +33,9 @@ internal sealed class LanguagesFile : IContentFile
 
     public bool useBaseLocale { get; init; }
 
-    public string languageNameKey { get; init; } = "lang.name";
+    // Optional members are nullable with their default applied on use: the generated reader sets
+    // every init member it knows, so an initializer here would be overwritten with null.
+    public string? languageNameKey { get; init; }
 
     public required string[] localizations { get; init; }
 
@@ -94,7 +97,7 @@ internal sealed class DeckFile : IContentFile
 {
     public required string Title { get; init; }
 
-    public string Description { get; init; } = "";
+    public string? Description { get; init; }
 
     public TODDeckType DeckType { get; init; }
 
@@ -144,4 +147,49 @@ internal sealed class CatalogEntry
     public required string Example { get; init; }
 
     public required int Difficulty { get; init; }
+}
+
+internal sealed class AppsFile : IContentFile
+{
+    public required AppEntry[] apps { get; init; }
+
+    public void Validate(string file)
+    {
+        Lists.NoNull(file, "$.apps", apps, "a promoted application");
+        for (var i = 0; i < apps.Length; i++) apps[i].Validate(file, $"$.apps[{i}]");
+    }
+}
+
+internal sealed class AppEntry
+{
+    public required string Title { get; init; }
+
+    public string? Icon { get; init; }
+
+    public required int Stars { get; init; }
+
+    public required int Feedbacks { get; init; }
+
+    public required string GoogleID { get; init; }
+
+    public string? AppleID { get; init; }
+
+    public void Validate(string file, string place)
+    {
+        if (string.IsNullOrWhiteSpace(Title)) throw new ContentException(file, $"{place}.Title", "the title is empty");
+        if (Stars is < 0 or > 5) throw new ContentException(file, $"{place}.Stars", $"{Stars} is not a rating from 0 to 5");
+        if (Feedbacks < 0) throw new ContentException(file, $"{place}.Feedbacks", $"{Feedbacks} is not a number of reviews");
+        if (!PackageNames.IsValid(GoogleID))
+            throw new ContentException(file, $"{place}.GoogleID", $"{ContentText.Quote(GoogleID)} is not a package name such as \"com.example.game\": two or more parts joined by dots, each a letter followed by letters, digits or \"_\"");
+    }
+
+    public GameInfo ToInfo() => new()
+    {
+        Title = Title,
+        Icon = Icon ?? "",
+        Stars = Stars,
+        Feedbacks = Feedbacks,
+        GoogleID = GoogleID,
+        AppleID = AppleID ?? "",
+    };
 }

@@ -51,8 +51,12 @@ internal static class ContentJson
         return file;
     }
 
-    public static string Relative(string root, string path) =>
-        Path.GetRelativePath(Path.GetDirectoryName(Path.GetFullPath(root)) ?? root, Path.GetFullPath(path)).Replace('\\', '/');
+    /// <summary>The path from the content folder's parent ("content/catalog.json"); a file outside it by its full path.</summary>
+    public static string Relative(string root, string path)
+    {
+        var relative = Path.GetRelativePath(Path.GetDirectoryName(Path.GetFullPath(root)) ?? root, Path.GetFullPath(path));
+        return (relative.StartsWith("..", StringComparison.Ordinal) || Path.IsPathRooted(relative) ? Path.GetFullPath(path) : relative).Replace('\\', '/');
+    }
 
     private static string Explain(JsonException e)
     {

@@ -13,4 +13,5 @@ namespace Kyrdam.Game.Content;
 [JsonSerializable(typeof(SetsFile))]
 [JsonSerializable(typeof(DeckFile))]
 [JsonSerializable(typeof(CatalogFile))]
+[JsonSerializable(typeof(AppsFile))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext;

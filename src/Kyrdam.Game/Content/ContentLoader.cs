@@ -4,14 +4,18 @@ using Kyrdam.Game.Decks;
 namespace Kyrdam.Game.Content;
 
 /// <summary>
-/// Loads the content folder: string tables, deck sets and catalog. A broken file stops the load
-/// with one <see cref="ContentException"/> naming the file, the place and the fault.
+/// Loads the content folder: string tables, deck sets, catalog and the promoted applications. A
+/// broken file stops the load with one <see cref="ContentException"/> naming the file, the place and the fault.
 /// </summary>
 public static class ContentLoader
 {
     public const string DeckKeySeparator = "|";
 
-    public static GameContent Load(string root)
+    /// <summary>The promoted applications' file in the content folder.</summary>
+    public const string AppsFileName = "apps.json";
+
+    /// <summary>Loads the folder; <paramref name="appsFile"/> names a file of promoted applications to read instead of the folder's own.</summary>
+    public static GameContent Load(string root, string? appsFile = null)
     {
         root = Path.GetFullPath(root);
         if (!Directory.Exists(root)) throw new ContentException(root, "folder", "the content folder does not exist");
@@ -48,6 +52,8 @@ public static class ContentLoader
             }).ToArray(),
         };
 
+        var apps = ContentJson.Read<AppsFile>(root, appsFile is null ? AppsFileName : Path.GetFullPath(appsFile));
+
         return new GameContent
         {
             Root = root,
@@ -55,9 +61,10 @@ public static class ContentLoader
             Localizations = tables,
             TableFiles = tableFiles.Select(file => ContentJson.Relative(root, Path.Combine(root, file))).ToArray(),
             UseBaseLocale = languages.useBaseLocale,
-            LanguageNameKey = languages.languageNameKey,
+            LanguageNameKey = languages.languageNameKey ?? "lang.name",
             Decks = localized,
             Catalog = description,
+            Apps = apps.apps.Select(app => app.ToInfo()).ToArray(),
             DeckFiles = deckFiles,
             UnknownKeys = unknownKeys,
         };
@@ -112,7 +119,7 @@ public static class ContentLoader
         return new TODDeck
         {
             Title = deck.Title,
-            Description = deck.Description,
+            Description = deck.Description ?? "",
             DeckType = deck.DeckType,
             Cards = deck.Cards.Select(card => new TODCard
             {

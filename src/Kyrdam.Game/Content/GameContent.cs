@@ -2,8 +2,8 @@ using Kyrdam.Game.Decks;
 
 namespace Kyrdam.Game.Content;
 
-/// <summary>Everything loaded from the content folder, ready to be handed to the scene.</summary>
-public sealed class GameContent
+/// <summary>Everything loaded from the content folder, ready to be handed to the scene; a copy with one part changed is made with "with".</summary>
+public sealed record GameContent
 {
     public required string Root { get; init; }
 
@@ -23,6 +23,9 @@ public sealed class GameContent
     public required TODLocalizedDecksSet Decks { get; init; }
 
     public required TODDecksSetDescription Catalog { get; init; }
+
+    /// <summary>The publisher's other applications that the catalog promotes; none hides that section.</summary>
+    public Screens.Setup.Promotion.GameInfo[] Apps { get; init; } = [];
 
     /// <summary>Where each deck came from, for messages: deck set id and Title to file.</summary>
     public required IReadOnlyDictionary<(string SetId, string Title), string> DeckFiles { get; init; }

@@ -94,6 +94,21 @@ public sealed class LocalizationController : Component
         return index < localization.items.Length ? localization.items[index] ?? key : key;
     }
 
+    /// <summary>
+    /// The form of the key that goes with the number in the current language: the key's ".one",
+    /// ".few" or ".many" text as the language's plural rules choose it, else (the "other" form,
+    /// or a form the table lacks) the key's own text.
+    /// </summary>
+    public string TranslatePlural(string key, long number)
+    {
+        var category = PluralRules.Of(currentLocalization?.localeName ?? "", number);
+        if (category != PluralCategory.Other && currentLocalization is { } table
+            && GetIntKey(key + PluralRules.Suffix(category)) is >= 0 and var index
+            && index < table.items.Length && table.items[index] is { } form)
+            return form;
+        return Translate(key);
+    }
+
     /// <summary>Position of the key in the key table (its first occurrence), -1 when absent.</summary>
     public int GetIntKey(string key)
     {

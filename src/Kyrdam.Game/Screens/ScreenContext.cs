@@ -11,14 +11,3 @@ public sealed record ScreenContext(GameObject Root, CanvasController Controller,
     /// <summary>The popup layer, for the screens that ask a question (<see cref="PopupCanvasController.ShowPopup"/>).</summary>
     public required PopupCanvasController Popups { get; init; }
 }
-
-/// <summary>Addresses the game opens; settings with these defaults.</summary>
-public sealed record GameLinks(string PublisherPage, string StoreAppPage)
-{
-    /// <summary>Where the feedback dialog's "write to us" leads.</summary>
-    public string FeedbackPage { get; init; } = "https://kyrdam.app/feedback";
-
-    public static readonly GameLinks Default = new(
-        "https://play.google.com/store/apps/developer?id=Kyrdam",
-        "https://play.google.com/store/apps/details?id=app.kyrdam");
-}

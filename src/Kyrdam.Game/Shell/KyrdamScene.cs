@@ -7,6 +7,7 @@ using Kyrdam.Game.Localization;
 using Kyrdam.Game.Screens;
 using Kyrdam.Game.Screens.Popups;
 using Kyrdam.Game.Screens.Setup;
+using Kyrdam.Game.Screens.Setup.Catalog;
 
 namespace Kyrdam.Game.Shell;
 
@@ -103,6 +104,9 @@ public sealed class KyrdamScene : IDisposable
                 break;
             case ScreenKeys.GameSettings:
                 SettingsScreen.Build(context);
+                break;
+            case ScreenKeys.SetsCatalog:
+                CatalogScreen.Build(context);
                 break;
             default:
                 PlaceholderScreen.Build(context);

@@ -43,6 +43,18 @@ public sealed class ContentLoaderTests : IDisposable
         Assert.Equal(4, content.Catalog.datas.Length);
     }
 
+    [Fact]
+    public void Optional_fields_left_out_take_their_defaults()
+    {
+        Edit("localization/languages.json", f => f.Remove("languageNameKey"));
+        EditDeck(d => d.Remove("Description"));
+
+        var content = ContentLoader.Load(root);
+
+        Assert.Equal("lang.name", content.LanguageNameKey);
+        Assert.Equal("", content.Decks.deckSets.Single(set => set.Id == "en").decks.Single(d => d.Title == "баня").Description);
+    }
+
     public static TheoryData<string, Action<ContentLoaderTests>, string, string> Faults => new()
     {
         { "malformed", t => File.WriteAllText(Path.Combine(t.root, "decks/en/sauna.json"), "{ \"Title\": \"баня\", \"Cards\": [ { "), "content/decks/en/sauna.json", "$.Cards[0]" },
@@ -72,7 +84,23 @@ public sealed class ContentLoaderTests : IDisposable
         { "name in other case", t => t.EditDeck(d => Card(d, 4)["sex"] = "any"), "content/decks/en/sauna.json", "$.Cards[4].sex" },
         { "no deck sets", t => t.Edit("decks/sets.json", f => f["deckSets"] = new JsonArray()), "content/decks/sets.json", "$.deckSets" },
         { "no languages", t => t.Edit("localization/languages.json", f => f["localizations"] = new JsonArray()), "content/localization/languages.json", "$.localizations" },
+        { "missing apps file", t => File.Delete(Path.Combine(t.root, "apps.json")), "content/apps.json", "file" },
+        { "null app", t => t.EditApp(apps => apps.Add(null)), "content/apps.json", "$.apps[1]" },
+        { "app without a package name", t => t.EditApp(apps => apps[0]!.AsObject().Remove("GoogleID")), "content/apps.json", "$.apps[0]" },
+        { "parameters in a package name", t => t.EditApp(apps => apps[0]!["GoogleID"] = "com.example&utm_source=x"), "content/apps.json", "$.apps[0].GoogleID" },
+        { "one-part package name", t => t.EditApp(apps => apps[0]!["GoogleID"] = "quiz"), "content/apps.json", "$.apps[0].GoogleID" },
+        { "rating beyond five", t => t.EditApp(apps => apps[0]!["Stars"] = 9), "content/apps.json", "$.apps[0].Stars" },
+        { "negative reviews", t => t.EditApp(apps => apps[0]!["Feedbacks"] = -1), "content/apps.json", "$.apps[0].Feedbacks" },
+        { "empty app title", t => t.EditApp(apps => apps[0]!["Title"] = " "), "content/apps.json", "$.apps[0].Title" },
     };
+
+    /// <summary>Gives the applications' file one good application, then lets the case change the list.</summary>
+    private void EditApp(Action<JsonArray> edit) => Edit("apps.json", f =>
+    {
+        var apps = new JsonArray(new JsonObject { ["Title"] = "Quiz", ["Stars"] = 4, ["Feedbacks"] = 10, ["GoogleID"] = "com.example.quiz" });
+        edit(apps);
+        f["apps"] = apps;
+    });
 
     [Theory]
     [MemberData(nameof(Faults))]
@@ -83,6 +111,20 @@ public sealed class ContentLoaderTests : IDisposable
         Assert.True(error.File == file, $"{fault}: {error.Message}");
         Assert.StartsWith(place, error.Place);
         Assert.DoesNotContain("   at ", error.Message);
+    }
+
+    [Fact]
+    public void The_shipped_applications_file_is_empty_and_another_file_can_stand_in_for_it()
+    {
+        Assert.Empty(ContentLoader.Load(root).Apps);
+        var sample = ContentLoader.Load(root, Shipped.SampleApps).Apps;
+        Assert.Equal(3, sample.Length);
+        Assert.Equal(("Sauna Stories", "deck.sauna", 5, 1284), (sample[0].Title, sample[0].Icon, sample[0].Stars, sample[0].Feedbacks));
+        Assert.Equal("", sample[1].Icon);
+
+        var missing = Path.Combine(Path.GetTempPath(), $"kyrdam-nowhere-{Guid.NewGuid():N}", "apps.json");
+        var error = Assert.Throws<ContentException>(() => ContentLoader.Load(root, missing));
+        Assert.Equal((missing.Replace('\\', '/'), "file"), (error.File, error.Place));
     }
 
     [Fact]

@@ -32,6 +32,24 @@ public sealed class LabelFitTests
         Assert.True(overflows.Count == 0, $"{overflows.Count} labels do not fit in \"{language}\":\n{string.Join("\n", overflows.Distinct().Take(20))}");
     }
 
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_catalog_with_the_sample_of_other_games_fits_at_every_window_size(string language)
+    {
+        using var game = new HeadlessGame(language, content: Kyrdam.Game.Content.ContentLoader.Load(Shipped.Root, Shipped.SampleApps));
+        game.App.Switcher.SwitchToCanvas(ScreenKeys.StartGame);
+        game.App.Switcher.SwitchToCanvas(ScreenKeys.SetsCatalog);
+        var overflows = new List<string>();
+        foreach (var (width, height) in WindowSizes)
+        {
+            game.Host.ResizeTo(width, height);
+            overflows.AddRange(LabelFit.Overflows(game.Host, TestFonts.Measurer).Select(line => $"{width}x{height} {line}"));
+        }
+
+        Assert.Contains(game.Host.Get("sets_catalog/safe/column/scroll/content/other games").Children, child => child.Name == "game");
+        Assert.True(overflows.Count == 0, $"{overflows.Count} labels do not fit in \"{language}\":\n{string.Join("\n", overflows.Distinct().Take(20))}");
+    }
+
     [Fact]
     public void A_label_too_long_for_its_rectangle_is_found()
     {

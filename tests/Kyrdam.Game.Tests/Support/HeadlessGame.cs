@@ -11,7 +11,7 @@ namespace Kyrdam.Game.Tests.Support;
 public sealed class HeadlessGame : IDisposable
 {
     public HeadlessGame(string language = "en", IPreferences? prefs = null, GameContent? content = null,
-        Action<KyrdamScene>? beforeLoad = null, Display? display = null)
+        Action<KyrdamScene>? beforeLoad = null, Display? display = null, Kyrdam.Game.Screens.GameLinks? links = null)
     {
         Prefs = prefs ?? new MemoryPreferences();
         if (!Prefs.HasKey("locale")) Prefs.SetString("locale", language);
@@ -22,7 +22,7 @@ public sealed class HeadlessGame : IDisposable
             Display = display ?? new Display(),
             OpenUrl = url => OpenedUrls.Add(url),
         };
-        App = KyrdamScene.Build(content ?? Shipped.Content, Services);
+        App = KyrdamScene.Build(content ?? Shipped.Content, Services, links);
         beforeLoad?.Invoke(App);
         App.Scene.Load();
         Host = new HeadlessHost(App.Scene, new NullRenderer(TestFonts.Measurer));

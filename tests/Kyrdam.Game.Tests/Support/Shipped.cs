@@ -10,4 +10,7 @@ public static class Shipped
     private static readonly Lazy<GameContent> content = new(() => ContentLoader.Load(Root));
 
     public static GameContent Content => content.Value;
+
+    /// <summary>The sample of promoted applications the tests and the tour show (tests/fixtures/apps.json).</summary>
+    public static string SampleApps => Path.Combine(AppContext.BaseDirectory, "fixtures", "apps.json");
 }
