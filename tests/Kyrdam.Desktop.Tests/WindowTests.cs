@@ -47,7 +47,7 @@ public sealed class WindowTests(XServer x) : IClassFixture<XServer>, IDisposable
         // below. Its edge crosses some thirty pixels, and a smooth edge gives them blends of the two colours.
         var start = MenuLayout.Of("start");
         var r = Theme.Radius;
-        var (face, lip) = (MenuLayout.StartColour, Theme.Deeper(MenuLayout.StartColour));
+        var (face, lip) = (MenuLayout.StartColour, Image.LipColorOf(MenuLayout.StartColour));
         var corners = new[]
         {
             (new RectF(start.X, start.Y, r, r), face), (new RectF(start.Right - r, start.Y, r, r), face),

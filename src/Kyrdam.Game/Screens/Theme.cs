@@ -17,7 +17,7 @@ public static class Theme
     public static readonly Color Sunflower = Color.Hex("#FFC93C");
     public static readonly Color Teal = Color.Hex("#2EC4B6");
     public static readonly Color Cream = Color.Hex("#FFF4E0");
-    public static readonly Color Muted = Color.Hex("#9A97C9");
+    public static readonly Color Muted = Color.Hex("#B3B0DE");
 
     // Colours only the pictures use (the desktop program draws them by code from this theme too).
     public static readonly Color Pink = Color.Hex("#FF9EB5");
@@ -75,8 +75,4 @@ public static class Theme
 
     /// <summary>The width of the column every screen keeps to in a wide window: the reference width.</summary>
     public const float ColumnWidth = 540;
-
-    /// <summary>A colour a fraction of the way to black, for the lip under a raised face.</summary>
-    public static Color Deeper(Color color, float amount = 0.3f) =>
-        new(color.R * (1 - amount), color.G * (1 - amount), color.B * (1 - amount), color.A);
 }

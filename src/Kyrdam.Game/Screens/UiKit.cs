@@ -1,3 +1,4 @@
+using System.Numerics;
 using Kyrdam.Engine.Scenes;
 using Kyrdam.Engine.UI;
 using Kyrdam.Game.Localization;
@@ -43,32 +44,29 @@ public static class UiKit
     }
 
     /// <summary>
-    /// A button with a translated caption in capitals. A face of a bright colour is raised on a
-    /// darker lip; a face of the screen's own dark shades (<see cref="Theme.Night"/>,
-    /// <see cref="Theme.NightLight"/>) is framed in the caption's colour instead, so it stands off
-    /// the screen. The caption is the child "caption".
+    /// A button with a translated caption in capitals, its face of the colour given. A face of a
+    /// bright colour is raised on a darker lip; a face of the screen's own dark shades
+    /// (<see cref="Theme.Night"/>, <see cref="Theme.NightLight"/>) is framed in the caption's colour
+    /// instead, so it stands off the screen. The caption is the child "caption".
     /// </summary>
     public static Button CaptionButton(GameObject parent, string name, string captionKey, Color color, Action onClick,
         Color? textColor = null)
     {
         var ink = textColor ?? Theme.Cream;
-        var framed = color == Theme.Night || color == Theme.NightLight;
-        var button = Box(parent, name, framed ? ink : Theme.Deeper(color), onClick);
-        var face = Panel(button.GameObject, "face", color, framed ? Theme.Radius - Theme.FrameWidth : Theme.Radius);
+        var button = Box(parent, name, color, onClick);
+        var face = button.GameObject.GetRequiredComponent<Image>();
         var caption = Translated(button.GameObject, "caption", captionKey, Theme.ButtonSize, ink, bold: true, capital: true).GameObject.Rect;
-        if (framed)
+        caption.Stretch(12);
+        if (color == Theme.Night || color == Theme.NightLight)
         {
-            face.Rect.Stretch(Theme.FrameWidth);
-            caption.Stretch(12);
+            face.FrameWidth = Theme.FrameWidth;
+            face.FrameColor = ink;
         }
         else
         {
-            face.Rect.Stretch();
-            face.Rect.SizeDelta = new System.Numerics.Vector2(0, -Theme.LipHeight);
-            face.Rect.AnchoredPosition = new System.Numerics.Vector2(0, Theme.LipHeight / 2);
-            caption.Stretch(12);
-            caption.SizeDelta = new System.Numerics.Vector2(-24, -24 - Theme.LipHeight);
-            caption.AnchoredPosition = new System.Numerics.Vector2(0, Theme.LipHeight / 2);
+            face.Lip = Theme.LipHeight;
+            caption.SizeDelta = new Vector2(-24, -24 - Theme.LipHeight);
+            caption.AnchoredPosition = new Vector2(0, Theme.LipHeight / 2);
         }
 
         return button;
@@ -84,11 +82,11 @@ public static class UiKit
         var ink = textColor ?? Theme.Cream;
         Picture(button.GameObject, "icon", icon, ink).GameObject.Rect.At(0.5f, 1, 48, 48, 0, -16);
         var caption = button.GameObject.FindDeep("caption")!.Rect;
-        caption.AnchorMin = new System.Numerics.Vector2(0, 0);
-        caption.AnchorMax = new System.Numerics.Vector2(1, 0);
-        caption.Pivot = new System.Numerics.Vector2(0.5f, 0);
-        caption.SizeDelta = new System.Numerics.Vector2(-20, 44);
-        caption.AnchoredPosition = new System.Numerics.Vector2(0, Theme.LipHeight + 10);
+        caption.AnchorMin = new Vector2(0, 0);
+        caption.AnchorMax = new Vector2(1, 0);
+        caption.Pivot = new Vector2(0.5f, 0);
+        caption.SizeDelta = new Vector2(-20, 44);
+        caption.AnchoredPosition = new Vector2(0, Theme.LipHeight + 10);
         return button;
     }
 
@@ -121,14 +119,20 @@ public static class UiKit
     /// <summary>A small square button for an icon, framed like a dark <see cref="CaptionButton"/>, placed afterwards.</summary>
     public static Button IconBox(GameObject parent, string name, string icon, Action onClick, float size = 64)
     {
-        var button = Box(parent, name, Theme.Muted, onClick);
-        var image = button.GameObject.GetRequiredComponent<Image>();
-        image.CornerRadius = Theme.SmallRadius;
-        var face = Panel(button.GameObject, "face", Theme.NightLight, Theme.SmallRadius - Theme.FrameWidth);
-        face.Rect.Stretch(Theme.FrameWidth);
+        var button = Box(parent, name, Theme.NightLight, onClick);
+        Frame(button.GameObject.GetRequiredComponent<Image>());
         Picture(button.GameObject, "icon", icon, Theme.Cream).GameObject.Rect.Stretch(size * 0.22f);
-        button.GameObject.Rect.SizeDelta = new System.Numerics.Vector2(size, size);
+        button.GameObject.Rect.SizeDelta = new Vector2(size, size);
         return button;
+    }
+
+    /// <summary>The look of a small icon button: the smaller radius and a frame in the muted colour.</summary>
+    public static Image Frame(Image image)
+    {
+        image.CornerRadius = Theme.SmallRadius;
+        image.FrameWidth = Theme.FrameWidth;
+        image.FrameColor = Theme.Muted;
+        return image;
     }
 
     /// <summary>A back button in the top left corner; Escape presses it.</summary>

@@ -44,6 +44,26 @@ public sealed class LayoutTests : IDisposable
         return row;
     }
 
+    [Fact]
+    public void A_framed_raised_fill_draws_its_frame_then_its_lip_then_its_face_inside_its_rectangle_at_any_scale()
+    {
+        var face = new Color(1, 0.8f, 0.2f);
+        var frame = new Color(0, 0, 1);
+        var button = screen.AddChild("button");
+        button.Rect.At(0.5f, 0.5f, 200, 80);
+        button.AddComponent(new Image { Color = face, CornerRadius = 20, FrameWidth = 4, FrameColor = frame, Lip = 6 });
+
+        host.ResizeTo(1080, 1920);
+        var outer = host.Ui.RectOf(button)!.Value;
+        Assert.Equal(
+            [
+                new RecordingRenderer.Rect(outer, frame, 40),
+                new RecordingRenderer.Rect(new RectF(outer.X + 8, outer.Y + 8, 384, 144), Image.LipColorOf(face), 32),
+                new RecordingRenderer.Rect(new RectF(outer.X + 8, outer.Y + 8, 384, 132), face, 32),
+            ],
+            renderer.Rects);
+    }
+
     [Theory]
     [InlineData(1280, 800, 640 - 270 * 5 / 6f, 540 * 5 / 6f)] // landscape: a column in the middle
     [InlineData(540, 960, 0, 540)] // the reference: as wide as the window

@@ -21,7 +21,7 @@ public sealed class LookTests
     [Fact]
     public void Every_text_reads_at_4_5_to_1_against_what_is_behind_it_also_on_a_button_the_pointer_rests_on()
     {
-        using var game = new HeadlessGame();
+        using var game = Game();
         game.Host.ResizeTo(540, 960);
         var faults = new List<string>();
         foreach (var shown in ScreenTour.Visit(game))
@@ -43,7 +43,7 @@ public sealed class LookTests
     [Fact]
     public void A_text_on_a_panel_of_nearly_its_own_colour_is_found()
     {
-        using var game = new HeadlessGame();
+        using var game = Game();
         var title = game.Host.Get("main_menu/safe/title").GetRequiredComponent<Label>();
         title.Color = Theme.NightLight;
         game.Host.Frames();
@@ -55,7 +55,7 @@ public sealed class LookTests
     [MemberData(nameof(Languages))]
     public void In_the_smallest_window_every_text_fits_and_none_is_drawn_smaller_than_12_pixels(string language)
     {
-        using var game = new HeadlessGame(language);
+        using var game = Game(language);
         game.Host.ResizeTo(Theme.SmallestWindow.Width, Theme.SmallestWindow.Height);
         var faults = new List<string>();
         foreach (var shown in ScreenTour.Visit(game))
@@ -78,7 +78,7 @@ public sealed class LookTests
     [InlineData(1920, 1080)]
     public void Landscape_windows_keep_every_text_and_button_in_a_centred_column(int width, int height)
     {
-        using var game = new HeadlessGame();
+        using var game = Game();
         game.Host.ResizeTo(width, height);
         var scale = Math.Min(width / 540f, height / 960f);
         var (left, right) = (width / 2f - 270 * scale - 0.5f, width / 2f + 270 * scale + 0.5f);
@@ -98,7 +98,7 @@ public sealed class LookTests
     [MemberData(nameof(Languages))]
     public void Buttons_side_by_side_draw_their_captions_at_one_size(string language)
     {
-        using var game = new HeadlessGame(language);
+        using var game = Game(language);
         var faults = new List<string>();
         foreach (var (width, height) in new[] { (540, 960), (1280, 800), (320, 480), (360, 640) })
         {
@@ -120,6 +120,10 @@ public sealed class LookTests
 
         Assert.True(faults.Count == 0, $"{faults.Count} rows of buttons at mixed text sizes in \"{language}\":\n{string.Join("\n", faults)}");
     }
+
+    /// <summary>The game over the shipped content with the sample of the publisher's other games, so the catalog shows them too.</summary>
+    private static HeadlessGame Game(string language = "en") =>
+        new(language, content: Kyrdam.Game.Content.ContentLoader.Load(Shipped.Root, Shipped.SampleApps));
 
     /// <summary>Lines for the texts shown now that read below the least contrast.</summary>
     private static IEnumerable<string> LowContrast(HeadlessGame game, string shown) =>

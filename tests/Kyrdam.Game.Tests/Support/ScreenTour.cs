@@ -1,3 +1,4 @@
+using Kyrdam.Engine.UI;
 using Kyrdam.Game.Decks;
 using Kyrdam.Game.Game;
 using Kyrdam.Game.Localization;
@@ -8,7 +9,8 @@ namespace Kyrdam.Game.Tests.Support;
 /// <summary>
 /// Every screen and every dialog in a state that shows its content, one after the other, as the
 /// window's tour shows them: the start menu with seven players (one selected, both sexes, names in
-/// several scripts), each dialog open over the screen it is asked from and done opening.
+/// several scripts), the catalog opened from it, at the top and scrolled to its end (the other
+/// games, when the content has some), each dialog open over the screen it is asked from and done opening.
 /// </summary>
 public static class ScreenTour
 {
@@ -22,6 +24,10 @@ public static class ScreenTour
             game.App.Switcher.SwitchToCanvas(key);
             host.Frames();
             yield return key;
+            if (key != ScreenKeys.SetsCatalog) continue;
+            host.Get("sets_catalog/safe/column/scroll").GetRequiredComponent<ScrollView>().VerticalNormalizedPosition = 0;
+            host.Frames();
+            yield return key + ".end";
         }
 
         var popups = game.App.Popups;

@@ -67,8 +67,7 @@ public static class MainMenuScreen
     {
         var item = parent.AddChild("language");
         item.Rect.At(1, 1, 88, 64, -24, -24);
-        item.AddComponent(new Image { Color = Theme.Muted, CornerRadius = Theme.SmallRadius });
-        UiKit.Panel(item, "face", Theme.NightLight, Theme.SmallRadius - Theme.FrameWidth).Rect.Stretch(Theme.FrameWidth);
+        UiKit.Frame(item.AddComponent(new Image { Color = Theme.NightLight }));
         var flag = UiKit.Picture(item, "flag", null);
         flag.GameObject.Rect.Stretch(10);
         var language = item.AddComponent(new LocalizationButton { languageIcon = flag });
