@@ -18,7 +18,8 @@ public enum PointerCursor
 /// <summary>
 /// Input: presses become clicks, drags and wheel steps scroll, typing goes to the focused field.
 /// The pointer's last position, pressed or not, decides what is hovered: the topmost button that
-/// accepts presses under it is drawn lit, and <see cref="Cursor"/> says which shape the pointer takes.
+/// accepts presses under it is drawn lit and a little larger, and <see cref="Cursor"/> says which
+/// shape the pointer takes.
 /// </summary>
 public sealed partial class UiSystem
 {
@@ -27,6 +28,9 @@ public sealed partial class UiSystem
 
     /// <summary>How far towards white a hovered button's fills are drawn; a press darkens it instead.</summary>
     public const float HoverLift = 0.1f;
+
+    /// <summary>How much larger a hovered button is drawn, and pressed, about its middle.</summary>
+    public const float HoverGrowth = 1.03f;
 
     private Button? pressed;
     private Button? hovered;

@@ -18,6 +18,9 @@ public sealed partial class UiSystem
         public RectF ToScreen() => new(Min.X * PixelScale, (CanvasHeight - Min.Y - Size.Y * Scale.Y) * PixelScale,
             Size.X * Pixels.X, Size.Y * Pixels.Y);
 
+        /// <summary>The same frame larger by a factor about its middle, children and text included.</summary>
+        public Frame Grown(float factor) => this with { Min = Min + Size * Scale * (1 - factor) / 2, Scale = Scale * factor };
+
         public Frame Child(RectTransform rect, float offsetY = 0)
         {
             var (min, size) = rect.Resolve(Size);
@@ -64,6 +67,7 @@ public sealed partial class UiSystem
 
     private void Visit(GameObject item, Frame frame, Color tint, Button? owner)
     {
+        if (item.GetComponent<Button>() is { } lifted && lifted == hovered) frame = frame.Grown(HoverGrowth);
         var screen = frame.ToScreen();
         placed[item] = screen;
         pixelsPerUnit[item] = frame.Pixels;

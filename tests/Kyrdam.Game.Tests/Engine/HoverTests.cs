@@ -53,18 +53,33 @@ public sealed class HoverTests : IDisposable
     private Color Fill(string name) => renderer.Rects.Single(rect => rect.Area == host.Ui.RectOf(host.Get(name))).Color;
 
     [Fact]
-    public void A_button_the_pointer_rests_on_is_drawn_lighter_and_the_pointer_is_a_hand_until_it_moves_away()
+    public void A_button_the_pointer_rests_on_is_drawn_lighter_and_larger_and_the_pointer_is_a_hand_until_it_moves_away()
     {
         Assert.Equal((PointerCursor.Arrow, Grey), (host.Ui.Cursor, Fill("play")));
+        var still = host.Ui.RectOf(host.Get("play"))!.Value;
 
         host.Hover("play");
         var lit = Fill("play");
         Assert.True(lit.R > Grey.R && lit.G > Grey.G && lit.B > Grey.B, $"the hovered button is drawn {lit}, not lighter than {Grey}");
+        var grown = host.Ui.RectOf(host.Get("play"))!.Value;
+        Assert.Equal(0, Vector2.Distance(still.Center, grown.Center), 0.01f);
+        Assert.Equal((still.Width * UiSystem.HoverGrowth, still.Height * UiSystem.HoverGrowth), (grown.Width, grown.Height));
         Assert.Equal((true, PointerCursor.Hand, "play"), (host.Ui.PointerOverButton, host.Ui.Cursor, host.Ui.Hovered?.GameObject.Name));
         Assert.Empty(clicks);
 
         host.HoverAt(new Vector2(5, 5));
-        Assert.Equal((false, PointerCursor.Arrow, Grey), (host.Ui.PointerOverButton, host.Ui.Cursor, Fill("play")));
+        Assert.Equal((false, PointerCursor.Arrow, Grey, still), (host.Ui.PointerOverButton, host.Ui.Cursor, Fill("play"), host.Ui.RectOf(host.Get("play"))));
+    }
+
+    [Fact]
+    public void A_press_and_release_on_the_edge_of_a_hovered_button_is_a_click()
+    {
+        var still = host.Ui.RectOf(host.Get("play"))!.Value;
+        var edge = new Vector2(still.X + 0.5f, still.Center.Y);
+        host.HoverAt(edge);
+        host.TapAt(edge with { X = still.X - 1 }); // beyond its edge at rest, inside it grown
+
+        Assert.Equal(["play"], clicks);
     }
 
     [Fact]
