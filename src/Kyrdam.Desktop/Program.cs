@@ -77,12 +77,14 @@ internal static class Program
         var locale = Options.DeviceLocaleOf(options, () => DeviceLocale.Detect(Environment.GetEnvironmentVariable), out var langWarning);
         if (langWarning is not null) Log.Warning(langWarning);
         var language = DeviceLanguages.FromLocale(locale);
+        var preferences = new FilePreferences(prefsPath);
         var services = new AppServices
         {
-            Preferences = new FilePreferences(prefsPath),
+            Preferences = preferences,
             Random = new SeededRandom(options.GetValue(Options.Seed)),
             DeviceLocale = locale,
             OpenUrl = url => opener.Open(url),
+            FullScreen = new FullScreenWindow(preferences),
         };
         Log.Info($"Kyrdam: content {contentRoot}, preferences {prefsPath}, device language {language}");
         logAndPreferences.Dispose();

@@ -53,6 +53,7 @@ public static class Pictures
         foreach (var (name, draw) in Avatars.All) Add(name, 256, 256, draw);
         foreach (var (name, draw) in Crowns.All) Add(name, 128, 128, draw);
         foreach (var (name, draw) in Icons.All) Add(name, 128, 128, draw);
+        foreach (var (name, draw) in CardKinds.All) Add(name, 128, 128, draw);
         foreach (var (name, draw) in CardPictures.All) Add(name, 256, 256, draw);
         foreach (var (name, draw) in DeckThumbs.All) Add(name, 256, 256, draw);
         Add(PictureNames.Logo, 512, 256, Logo.Draw);

@@ -44,6 +44,7 @@ internal sealed partial class DesktopLoop
         }
 
         failed += CapturePopups(folder);
+        failed += CaptureRulesAndSettings(folder);
         app.Scene.NotifyQuit();
         Log.Info($"Tour: {pictures} pictures and the dialogs saved in {folder}");
         return failed == 0 ? 0 : 1;

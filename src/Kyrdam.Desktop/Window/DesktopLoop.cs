@@ -49,7 +49,7 @@ internal sealed partial class DesktopLoop : IDisposable
     private readonly KyrdamScene app;
     private readonly RaylibRenderer renderer;
     private readonly GameHost host;
-    private readonly InputReader input = new();
+    private readonly InputReader input;
     private readonly PointerShape pointerShape = new();
     private readonly List<InputEvent> events = new();
     private ExposureWatch? exposure;
@@ -67,6 +67,7 @@ internal sealed partial class DesktopLoop : IDisposable
         this.app = app;
         this.renderer = renderer;
         host = new GameHost(app.Scene, renderer);
+        input = new InputReader(() => (services.FullScreen as FullScreenWindow)?.Toggle());
     }
 
     private Display Display => services.Display;
@@ -134,6 +135,8 @@ internal sealed partial class DesktopLoop : IDisposable
             Raylib.SetWindowMinSize(WindowSize.Smallest.Width, WindowSize.Smallest.Height);
             SetIcon();
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            // Captures keep the size they were asked for; a player comes back to full screen if the last run ended in it.
+            if (!capturing && services.FullScreen is FullScreenWindow { WasOn: true } fullScreen) fullScreen.Set(true);
 
             var renderer = new RaylibRenderer(prepared.Fonts, Theme.Night);
             loop = new DesktopLoop(settings, services, prepared.App, renderer)

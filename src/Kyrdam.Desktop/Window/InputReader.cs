@@ -13,7 +13,7 @@ namespace Kyrdam.Desktop.Window;
 /// Ctrl+V or Shift+Insert, which paste the clipboard's text; the mouse's back button is the back
 /// gesture. F11 is the window's own: full screen on and off.
 /// </summary>
-internal sealed class InputReader
+internal sealed class InputReader(Action toggleFullScreen)
 {
     private readonly StringBuilder typed = new();
     private Vector2 lastPointer;
@@ -101,7 +101,7 @@ internal sealed class InputReader
             events.Add(new InputEvent.KeyPress(Key.Back));
 
         var toggled = Raylib.IsKeyPressed(KeyboardKey.F11);
-        if (toggled) Raylib.ToggleBorderlessWindowed();
+        if (toggled) toggleFullScreen();
         return toggled || events.Count - start > (hovering ? 1 : 0);
     }
 

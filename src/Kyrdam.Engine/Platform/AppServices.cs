@@ -18,6 +18,9 @@ public sealed class AppServices
     /// <summary>Opens a web address in the user's browser.</summary>
     public Action<string> OpenUrl { get; init; } = _ => { };
 
+    /// <summary>The window's full screen; null where the platform has no window that could fill the screen.</summary>
+    public IFullScreen? FullScreen { get; init; }
+
     /// <summary>Services for tests and benchmarks: memory preferences, a fixed seed.</summary>
     public static AppServices ForTests(IPreferences? preferences = null, int seed = 1,
         string locale = "en") => new()

@@ -29,6 +29,13 @@ public static class PictureNames
     public const string More = "icon.more";
     public const string Feedback = "icon.feedback";
 
+    // The kinds of cards, and what may follow a card: a bonus, or a penalty.
+    public const string Truth = "kind.truth";
+    public const string Action = "kind.action";
+    public const string Bear = "kind.bear";
+    public const string Bonus = "kind.bonus";
+    public const string Penalty = "kind.penalty";
+
     public const string GoldCrown = "crown.gold";
     public const string SilverCrown = "crown.silver";
     public const string BronzeCrown = "crown.bronze";
@@ -61,6 +68,7 @@ public static class PictureNames
     [
         Logo,
         Male, Female, Star, ThumbUp, ThumbDown, Check, Delete, Back, Settings, Add, Shuffle, Timer, Rules, Cards, More, Feedback,
+        Truth, Action, Bear, Bonus, Penalty,
         GoldCrown, SilverCrown, BronzeCrown,
         CardBack,
         .. CardImageKeys.Select(Card),

@@ -42,7 +42,7 @@ public class ContentCheckTests
         { "empty catalog", c => c.Catalog.datas = [], "content/catalog.json: datas: the catalog lists no deck" },
         { "long card text", c => Deck(c, "en", "опа").Cards[3].Description = new string('a', 100_000), $"content/decks/en/oops.json: Cards[3].Description: 100000 characters, at most {ContentCheck.MaxCardText}" },
         { "long card title", c => Deck(c, "pt", "баня").Cards[0].Title = new string('a', 500), $"content/decks/pt/sauna.json: Cards[0].Title: 500 characters, at most {ContentCheck.MaxCardTitle}" },
-        { "long label", c => c.Localizations[5].items[Array.IndexOf(c.Keys.items, "rules.text")] = new string('x', 5000), $"content/localization/fr.json: items.rules.text: 5000 characters, at most {ContentCheck.MaxLabel}" },
+        { "long label", c => c.Localizations[5].items[Array.IndexOf(c.Keys.items, "rules.points.text")] = new string('x', 5000), $"content/localization/fr.json: items.rules.points.text: 5000 characters, at most {ContentCheck.MaxLabel}" },
     };
 
     [Theory]

@@ -11,7 +11,8 @@ namespace Kyrdam.Game.Tests.Support;
 public sealed class HeadlessGame : IDisposable
 {
     public HeadlessGame(string language = "en", IPreferences? prefs = null, GameContent? content = null,
-        Action<KyrdamScene>? beforeLoad = null, Display? display = null, Kyrdam.Game.Screens.GameLinks? links = null)
+        Action<KyrdamScene>? beforeLoad = null, Display? display = null, Kyrdam.Game.Screens.GameLinks? links = null,
+        IFullScreen? fullScreen = null)
     {
         Prefs = prefs ?? new MemoryPreferences();
         if (!Prefs.HasKey("locale")) Prefs.SetString("locale", language);
@@ -21,6 +22,7 @@ public sealed class HeadlessGame : IDisposable
             Random = new Kyrdam.Engine.Core.SeededRandom(4),
             Display = display ?? new Display(),
             OpenUrl = url => OpenedUrls.Add(url),
+            FullScreen = fullScreen,
         };
         App = KyrdamScene.Build(content ?? Shipped.Content, Services, links);
         beforeLoad?.Invoke(App);

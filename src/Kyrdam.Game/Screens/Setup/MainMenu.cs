@@ -33,6 +33,12 @@ public sealed class MainMenu : Component
         canvasController.SwitchToCanvas(ScreenKeys.GameRules);
     }
 
+    public void OnSettingsClick()
+    {
+        Log.Info(">>> settings clicked");
+        canvasController.SwitchToCanvas(ScreenKeys.GameSettings);
+    }
+
     public void OnMoreClick()
     {
         Log.Info(">>> more clicked");

@@ -52,6 +52,9 @@ public static class MainMenuScreen
         safe.AddComponent(new SaveNotice { label = notice });
 
         LanguageButton(safe);
+        var settings = UiKit.Box(safe, "settings", Theme.NightLight, menu.OnSettingsClick);
+        settings.GameObject.Rect.At(0, 1, 56, 56, 24, -24);
+        UiKit.Picture(settings.GameObject, "icon", PictureNames.Settings, Theme.Cream).GameObject.Rect.Stretch(11);
         return menu;
     }
 
