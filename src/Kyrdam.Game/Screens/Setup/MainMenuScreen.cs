@@ -8,7 +8,7 @@ namespace Kyrdam.Game.Screens.Setup;
 /// Lays out the main menu: the logo, the name and what the game is, then Play, large and bright,
 /// the decks and the rules as a pair of tiles below it, more games and feedback as a pair of framed
 /// buttons, and a notice line while the preferences cannot be saved. The top corners hold small
-/// icon buttons: the language flag on the right, the left one kept free.
+/// icon buttons: the gear to the settings on the left, the language flag on the right.
 /// </summary>
 public static class MainMenuScreen
 {
@@ -52,9 +52,7 @@ public static class MainMenuScreen
         safe.AddComponent(new SaveNotice { label = notice });
 
         LanguageButton(safe);
-        var settings = UiKit.Box(safe, "settings", Theme.NightLight, menu.OnSettingsClick);
-        settings.GameObject.Rect.At(0, 1, 56, 56, 24, -24);
-        UiKit.Picture(settings.GameObject, "icon", PictureNames.Settings, Theme.Cream).GameObject.Rect.Stretch(11);
+        UiKit.IconBox(safe, "settings", PictureNames.Settings, menu.OnSettingsClick).GameObject.Rect.At(0, 1, 64, 64, 24, -24);
         return menu;
     }
 
