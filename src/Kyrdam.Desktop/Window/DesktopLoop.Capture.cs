@@ -37,6 +37,10 @@ internal sealed partial class DesktopLoop
                 if (CaptureFrame(Path.Combine(folder, name + ".png"))) pictures++;
                 else failed++;
             }
+
+            if (key != ScreenKeys.MainMenu) continue;
+            if (CaptureHovered(folder, key + ".hover", key, "start")) pictures++;
+            else failed++;
         }
 
         failed += CapturePopups(folder);

@@ -50,6 +50,7 @@ internal sealed partial class DesktopLoop : IDisposable
     private readonly RaylibRenderer renderer;
     private readonly GameHost host;
     private readonly InputReader input;
+    private readonly PointerShape pointerShape = new();
     private readonly List<InputEvent> events = new();
     private ExposureWatch? exposure;
     private (int Width, int Height) refusedSize;
@@ -279,6 +280,7 @@ internal sealed partial class DesktopLoop : IDisposable
             var drawn = host.FramesDrawn;
             host.RunFrame(step, force && !minimised);
             if (renderer.InFrame) renderer.AbortFrame();
+            pointerShape.Show(host.Ui.Cursor);
             if (drawn == 0 && host.FramesDrawn > 0) LogFirstFrame();
             if (host.FramesDrawn != drawn) continue; // EndDrawing waited for the frame time and polled the input
 
