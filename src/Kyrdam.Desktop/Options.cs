@@ -95,7 +95,7 @@ internal sealed class Options
     public static readonly IReadOnlyDictionary<Setting, Option<string?>> SettingOptions = SettingsTable.All.ToDictionary(setting => setting, setting =>
         new Option<string?>(setting.Option)
         {
-            Description = $"{setting.Description} (also {setting.Variable}; default {setting.Default})",
+            Description = $"{setting.Description} (also {setting.Variable}; default {(setting.Default.Length > 0 ? setting.Default : "none")})",
             HelpName = setting.Name.EndsWith("Path", StringComparison.Ordinal) ? "PATH" : "URL",
             Validators =
             {

@@ -30,7 +30,13 @@ internal static class SettingsTable
     public static readonly Setting FeedbackPage = new("links", "feedbackPage", "KYRDAM_FEEDBACK_PAGE", "--feedback-page",
         GameLinks.Default.FeedbackPage, "The page the feedback dialog opens", WebAddresses.Problem);
 
-    public static readonly IReadOnlyList<Setting> All = [PublisherPage, StoreAddress, StoreDetailsPath, FeedbackPage];
+    public static readonly Setting RemoteConfigAddress = new("remote", "configAddress", "KYRDAM_REMOTE_CONFIG", "--remote-config",
+        "", "The address of the remote settings document; none by default, and then nothing is fetched", OptionalAddressProblem);
+
+    public static readonly IReadOnlyList<Setting> All = [PublisherPage, StoreAddress, StoreDetailsPath, FeedbackPage, RemoteConfigAddress];
+
+    /// <summary>Nothing, or an http or https address.</summary>
+    private static string? OptionalAddressProblem(string value) => value.Length == 0 ? null : WebAddresses.Problem(value);
 
     /// <summary>An http or https address with nothing after the host: the details path follows it.</summary>
     private static string? StoreAddressProblem(string value)

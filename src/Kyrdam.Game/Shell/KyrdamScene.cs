@@ -4,10 +4,12 @@ using Kyrdam.Engine.UI;
 using Kyrdam.Game.Content;
 using Kyrdam.Game.Game;
 using Kyrdam.Game.Localization;
+using Kyrdam.Game.Platform;
 using Kyrdam.Game.Screens;
 using Kyrdam.Game.Screens.Popups;
 using Kyrdam.Game.Screens.Setup;
 using Kyrdam.Game.Screens.Setup.Catalog;
+using Kyrdam.Game.Telemetry;
 
 namespace Kyrdam.Game.Shell;
 
@@ -21,9 +23,10 @@ public sealed class KyrdamScene : IDisposable
     private readonly Dictionary<string, CanvasController> screens;
 
     private KyrdamScene(Scene scene, LocalizationController localization, TODGame game, EventManager events,
-        CanvasSwitcher switcher, Dictionary<string, CanvasController> screens, PopupCanvasController popups)
+        CanvasSwitcher switcher, Dictionary<string, CanvasController> screens, PopupCanvasController popups, RateController rate)
     {
         Popups = popups;
+        Rate = rate;
         Scene = scene;
         Localization = localization;
         Game = game;
@@ -47,8 +50,12 @@ public sealed class KyrdamScene : IDisposable
     /// <summary>The popup layer: <see cref="PopupCanvasController.ShowPopup"/> asks a yes/no question over any screen.</summary>
     public PopupCanvasController Popups { get; }
 
+    /// <summary>The rate prompt: the round menu calls <see cref="RateController.ShowRateIfNeeded"/> each time it comes up.</summary>
+    public RateController Rate { get; }
+
     /// <summary>Builds the scene; call <see cref="Scene.Load"/> (or <see cref="BuildAndLoad"/>) to start it.</summary>
-    public static KyrdamScene Build(GameContent content, AppServices services, GameLinks? links = null)
+    /// <param name="remoteConfig">The remote settings; none (every default) when null.</param>
+    public static KyrdamScene Build(GameContent content, AppServices services, GameLinks? links = null, IRemoteConfig? remoteConfig = null)
     {
         TargetFPS.OnBeforeSceneLoadRuntimeMethod(services);
         var scene = new Scene(services);
@@ -65,6 +72,8 @@ public sealed class KyrdamScene : IDisposable
         var switcher = app.AddComponent(new CanvasSwitcher());
 
         var popups = PopupLayer.Build(scene, links ?? GameLinks.Default);
+        popups.remoteConfig = remoteConfig ?? NoRemoteConfig.Instance;
+        var rate = app.AddComponent(new RateController { popupCanvasController = popups });
         var screens = new Dictionary<string, CanvasController>();
         foreach (var key in ScreenKeys.All)
         {
@@ -77,12 +86,13 @@ public sealed class KyrdamScene : IDisposable
 
         switcher.canvasControllers = screens.Values.ToArray();
         screens[ScreenKeys.MainMenu].GameObject.GetRequiredComponent<MainMenu>().ShowFeedback = popups.ShowFeedbackPopup;
-        return new KyrdamScene(scene, localization, game, events, switcher, screens, popups);
+        return new KyrdamScene(scene, localization, game, events, switcher, screens, popups, rate);
     }
 
-    public static KyrdamScene BuildAndLoad(GameContent content, AppServices services, GameLinks? links = null)
+    public static KyrdamScene BuildAndLoad(GameContent content, AppServices services, GameLinks? links = null,
+        IRemoteConfig? remoteConfig = null)
     {
-        var built = Build(content, services, links);
+        var built = Build(content, services, links, remoteConfig);
         built.Scene.Load();
         return built;
     }
