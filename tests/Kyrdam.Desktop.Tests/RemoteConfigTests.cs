@@ -10,6 +10,7 @@ using Kyrdam.Game.Shell;
 namespace Kyrdam.Desktop.Tests;
 
 /// <summary>The remote settings against a server of the test's own on 127.0.0.1, and the document kept between runs.</summary>
+[Collection(LogCollection.Name)]
 public sealed class RemoteConfigTests : IDisposable
 {
     private const string Good = """{ "UseTrickyRate": true, "Banner": "spring", "Version": 3 }""";
