@@ -1,6 +1,7 @@
 using System.CommandLine;
 using Kyrdam.Desktop.Links;
 using Kyrdam.Desktop.Settings;
+using Kyrdam.Desktop.Telemetry;
 using Kyrdam.Desktop.Window;
 using Kyrdam.Engine.Core;
 using Kyrdam.Engine.Logging;
@@ -94,7 +95,8 @@ internal static class Program
         try
         {
             var appsFile = options.GetValue(Options.Apps);
-            return DesktopLoop.Run(() => ContentLoader.Load(contentRoot, appsFile), services, settings, appSettings.Links);
+            using var analytics = new DesktopAnalytics(appSettings, logFile is null ? null : EventQueue.FileBeside(prefsPath));
+            return DesktopLoop.Run(() => ContentLoader.Load(contentRoot, appsFile), services, settings, appSettings.Links, analytics.Services);
         }
         catch (ContentException e)
         {

@@ -6,6 +6,7 @@ using Kyrdam.Engine.Logging;
 using Kyrdam.Engine.Platform;
 using Kyrdam.Engine.UI;
 using Kyrdam.Game.Content;
+using Kyrdam.Game.Platform;
 using Kyrdam.Game.Screens;
 using Kyrdam.Game.Shell;
 using Raylib_cs;
@@ -77,14 +78,14 @@ internal sealed partial class DesktopLoop : IDisposable
     /// opens, hidden until they are ready; a <see cref="ContentException"/> from loading is rethrown
     /// once the window is closed again, so broken content never shows a window.
     /// </summary>
-    public static int Run(Func<GameContent> loadContent, AppServices services, WindowSettings settings, GameLinks links)
+    public static int Run(Func<GameContent> loadContent, AppServices services, WindowSettings settings, GameLinks links, AnalyticsServices? analytics = null)
     {
         // The game asks for its frame rate before any screen exists; the window applies it before building them.
         TargetFPS.OnBeforeSceneLoadRuntimeMethod(services);
         SetSize(services.Display, settings.SafeArea, settings.Size.Width, settings.Size.Height);
         var regular = Task.Run(() => StartupTrace.Time("font file", () => SystemFonts.Find(bold: false)));
         var bold = Task.Run(() => StartupTrace.Time("bold font file", () => SystemFonts.Find(bold: true)));
-        var preparing = Task.Run(async () => Prepare(StartupTrace.Time("content", loadContent), services, links, await regular, await bold));
+        var preparing = Task.Run(async () => Prepare(StartupTrace.Time("content", loadContent), services, links, analytics, await regular, await bold));
         using var signals = ListenForSignals();
 
         var capturing = settings.Screenshot is not null || settings.Tour is not null;
@@ -167,10 +168,10 @@ internal sealed partial class DesktopLoop : IDisposable
         }
     }
 
-    private static Prepared Prepare(GameContent content, AppServices services, GameLinks links, string? regular, string? bold)
+    private static Prepared Prepare(GameContent content, AppServices services, GameLinks links, AnalyticsServices? analytics, string? regular, string? bold)
     {
         var fonts = StartupTrace.Time("fonts prepared", () => new FontCache(ContentTexts(content), regular, bold));
-        var app = StartupTrace.Time("scene", () => KyrdamScene.Build(content, services, links));
+        var app = StartupTrace.Time("scene", () => KyrdamScene.Build(content, services, links, analytics));
         StartupTrace.Time("scene loaded", app.Scene.Load);
         return new Prepared(app, fonts);
     }

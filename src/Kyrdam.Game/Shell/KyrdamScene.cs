@@ -4,16 +4,18 @@ using Kyrdam.Engine.UI;
 using Kyrdam.Game.Content;
 using Kyrdam.Game.Game;
 using Kyrdam.Game.Localization;
+using Kyrdam.Game.Platform;
 using Kyrdam.Game.Screens;
 using Kyrdam.Game.Screens.Popups;
 using Kyrdam.Game.Screens.Setup;
 using Kyrdam.Game.Screens.Setup.Catalog;
+using Kyrdam.Game.Telemetry;
 
 namespace Kyrdam.Game.Shell;
 
 /// <summary>
 /// Builds the game's scene from the content: the "app" object with the localization controller,
-/// the game session, the event bus and the screen switcher, then one root per screen, hidden
+/// the game session, the event bus, the analytics and the screen switcher, then one root per screen, hidden
 /// until switched to, and the popup layer above them. The same scene runs in the window and on the headless host.
 /// </summary>
 public sealed class KyrdamScene : IDisposable
@@ -48,7 +50,7 @@ public sealed class KyrdamScene : IDisposable
     public PopupCanvasController Popups { get; }
 
     /// <summary>Builds the scene; call <see cref="Scene.Load"/> (or <see cref="BuildAndLoad"/>) to start it.</summary>
-    public static KyrdamScene Build(GameContent content, AppServices services, GameLinks? links = null)
+    public static KyrdamScene Build(GameContent content, AppServices services, GameLinks? links = null, AnalyticsServices? analytics = null)
     {
         TargetFPS.OnBeforeSceneLoadRuntimeMethod(services);
         var scene = new Scene(services);
@@ -62,6 +64,7 @@ public sealed class KyrdamScene : IDisposable
         });
         var game = app.AddComponent(new TODGame { localizedDecksSet = content.Decks });
         var events = app.AddComponent(new EventManager());
+        app.AddComponent(new AnalyticsController(analytics));
         var switcher = app.AddComponent(new CanvasSwitcher());
 
         var popups = PopupLayer.Build(scene, links ?? GameLinks.Default);
@@ -80,9 +83,9 @@ public sealed class KyrdamScene : IDisposable
         return new KyrdamScene(scene, localization, game, events, switcher, screens, popups);
     }
 
-    public static KyrdamScene BuildAndLoad(GameContent content, AppServices services, GameLinks? links = null)
+    public static KyrdamScene BuildAndLoad(GameContent content, AppServices services, GameLinks? links = null, AnalyticsServices? analytics = null)
     {
-        var built = Build(content, services, links);
+        var built = Build(content, services, links, analytics);
         built.Scene.Load();
         return built;
     }
