@@ -2,6 +2,7 @@ using System.CommandLine;
 using Kyrdam.Desktop.Links;
 using Kyrdam.Desktop.Settings;
 using Kyrdam.Desktop.Telemetry;
+using Kyrdam.Game.Telemetry;
 using Kyrdam.Desktop.Window;
 using Kyrdam.Engine.Core;
 using Kyrdam.Engine.Logging;
@@ -95,7 +96,8 @@ internal static class Program
         try
         {
             var appsFile = options.GetValue(Options.Apps);
-            using var analytics = new DesktopAnalytics(appSettings, logFile is null ? null : EventQueue.FileBeside(prefsPath));
+            using var analytics = new DesktopAnalytics(appSettings, logFile is null ? null : EventQueue.FileBeside(prefsPath),
+                AnalyticsSetting.IsEnabled(preferences));
             return DesktopLoop.Run(() => ContentLoader.Load(contentRoot, appsFile), services, settings, appSettings.Links, analytics.Services);
         }
         catch (ContentException e)

@@ -15,7 +15,8 @@ internal sealed class DesktopAnalytics : IDisposable
     private readonly OtlpPlatformAnalytics? platform;
 
     /// <param name="queueFile">The queue's file, or null where no file may be kept (preferences that are a device).</param>
-    public DesktopAnalytics(AppSettings settings, string? queueFile)
+    /// <param name="playerAllows">The settings screen's switch at start: off, the OpenTelemetry SDK waits for a first event.</param>
+    public DesktopAnalytics(AppSettings settings, string? queueFile, bool playerAllows)
     {
         var allowed = SettingsTable.IsOn(settings[SettingsTable.AnalyticsEnabled]);
         if (!allowed)
@@ -26,7 +27,7 @@ internal sealed class DesktopAnalytics : IDisposable
 
         client = queueFile is null ? null : new ServiceAnalyticsClient(queueFile, settings[SettingsTable.AnalyticsEndpoint]);
         var otlp = settings[SettingsTable.OtlpEndpoint];
-        platform = otlp.Length > 0 ? new OtlpPlatformAnalytics(otlp) : null;
+        platform = otlp.Length > 0 ? new OtlpPlatformAnalytics(otlp, startNow: playerAllows) : null;
         Services = new AnalyticsServices
         {
             Client = client ?? (IAnalyticsServiceClient)new NoAnalyticsServiceClient(),

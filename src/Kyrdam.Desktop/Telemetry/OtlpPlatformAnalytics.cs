@@ -15,13 +15,33 @@ namespace Kyrdam.Desktop.Telemetry;
 /// </summary>
 internal sealed class OtlpPlatformAnalytics : IPlatformAnalytics, IDisposable
 {
-    private readonly Task<ILoggerFactory> factory;
+    private readonly Uri logs;
+    private readonly TimeSpan? exportDelay;
+    private Task<ILoggerFactory>? factory;
     private ILogger? logger;
 
-    public OtlpPlatformAnalytics(string endpoint, TimeSpan? exportDelay = null)
+    /// <param name="startNow">Start the SDK now (analytics is on); otherwise it starts with the first event, if one ever comes.</param>
+    public OtlpPlatformAnalytics(string endpoint, bool startNow = true, TimeSpan? exportDelay = null)
     {
-        var logs = new Uri(new Uri(endpoint.TrimEnd('/') + "/"), "v1/logs");
-        factory = Task.Run(() => LoggerFactory.Create(builder => builder.AddOpenTelemetry(options =>
+        logs = new Uri(new Uri(endpoint.TrimEnd('/') + "/"), "v1/logs");
+        this.exportDelay = exportDelay;
+        if (startNow) factory = Start();
+    }
+
+    public bool IsStarted => factory is not null;
+
+    public void CustomEvent(string name, AnalyticsPayload parameters)
+    {
+        factory ??= Start();
+        logger ??= factory.Result.CreateLogger("Kyrdam.Analytics");
+        logger.Log(LogLevel.Information, new EventId(1, name), new Attributes(name, parameters), null, static (state, _) => state.Name);
+    }
+
+    /// <summary>Sends what is waiting and stops the SDK.</summary>
+    public void Dispose() => factory?.Result.Dispose();
+
+    private Task<ILoggerFactory> Start() =>
+        Task.Run(() => LoggerFactory.Create(builder => builder.AddOpenTelemetry(options =>
         {
             options.SetResourceBuilder(ResourceBuilder.CreateDefault().AddService("kyrdam", serviceVersion: typeof(OtlpPlatformAnalytics).Assembly.GetName().Version?.ToString()));
             options.AddOtlpExporter((exporter, processor) =>
@@ -31,16 +51,6 @@ internal sealed class OtlpPlatformAnalytics : IPlatformAnalytics, IDisposable
                 processor.BatchExportProcessorOptions.ScheduledDelayMilliseconds = (int)(exportDelay ?? TimeSpan.FromSeconds(5)).TotalMilliseconds;
             });
         })));
-    }
-
-    public void CustomEvent(string name, AnalyticsPayload parameters)
-    {
-        logger ??= factory.Result.CreateLogger("Kyrdam.Analytics");
-        logger.Log(LogLevel.Information, new EventId(1, name), new Attributes(name, parameters), null, static (state, _) => state.Name);
-    }
-
-    /// <summary>Sends what is waiting and stops the SDK.</summary>
-    public void Dispose() => factory.Result.Dispose();
 
     /// <summary>The event's properties as the record's attributes; the record's body is the event's name.</summary>
     private sealed class Attributes(string name, AnalyticsPayload payload) : IReadOnlyList<KeyValuePair<string, object?>>

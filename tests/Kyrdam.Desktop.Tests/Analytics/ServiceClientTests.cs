@@ -66,7 +66,7 @@ public sealed class ServiceClientTests : IDisposable
             client.LogEvent("Game_started", Payload(1));
             client.LogEvent("Card_played", Payload(2));
             client.LogEvent("Game_finished", Payload(3));
-            WaitFor(() => Received().Count == 3, "three events");
+            WaitFor(() => Received().Count == 3 && QueueCount() == 0, "three events");
         }
 
         Assert.All(server.Paths, path => Assert.Equal("/batch/", path));
