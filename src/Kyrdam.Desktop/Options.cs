@@ -95,14 +95,15 @@ internal sealed class Options
     public static readonly IReadOnlyDictionary<Setting, Option<string?>> SettingOptions = SettingsTable.All.ToDictionary(setting => setting, setting =>
         new Option<string?>(setting.Option)
         {
-            Description = $"{setting.Description} (also {setting.Variable}; default {(setting.Default.Length > 0 ? setting.Default : "none")})",
-            HelpName = setting.Name.EndsWith("Path", StringComparison.Ordinal) ? "PATH" : "URL",
+            Description = $"{setting.Description} (also {setting.Variable}{(setting.Default.Length > 0 ? $"; default {setting.Default}" : "")})",
+            HelpName = setting.Secret ? "KEY" : setting == SettingsTable.AnalyticsEnabled ? "true|false"
+                : setting.Name.EndsWith("Path", StringComparison.Ordinal) ? "PATH" : "URL",
             Validators =
             {
                 result =>
                 {
                     if (result.GetValueOrDefault<string?>() is { } value && setting.Problem(value) is { } problem)
-                        result.AddError($"{setting.Option} \"{value}\": {problem}");
+                        result.AddError($"{setting.Option} {setting.Shown(value)}: {problem}");
                 },
             },
         });

@@ -2,6 +2,8 @@ using System.CommandLine;
 using Kyrdam.Desktop.Links;
 using Kyrdam.Desktop.Remote;
 using Kyrdam.Desktop.Settings;
+using Kyrdam.Desktop.Telemetry;
+using Kyrdam.Game.Telemetry;
 using Kyrdam.Desktop.Window;
 using Kyrdam.Engine.Core;
 using Kyrdam.Engine.Logging;
@@ -98,7 +100,9 @@ internal static class Program
         try
         {
             var appsFile = options.GetValue(Options.Apps);
-            return DesktopLoop.Run(() => ContentLoader.Load(contentRoot, appsFile), services, settings, appSettings.Links, remoteConfig);
+            using var analytics = new DesktopAnalytics(appSettings, logFile is null ? null : EventQueue.FileBeside(prefsPath),
+                AnalyticsSetting.IsEnabled(preferences));
+            return DesktopLoop.Run(() => ContentLoader.Load(contentRoot, appsFile), services, settings, appSettings.Links, remoteConfig, analytics.Services);
         }
         catch (ContentException e)
         {

@@ -80,14 +80,14 @@ internal sealed partial class DesktopLoop : IDisposable
     /// once the window is closed again, so broken content never shows a window.
     /// </summary>
     public static int Run(Func<GameContent> loadContent, AppServices services, WindowSettings settings, GameLinks links,
-        IRemoteConfig? remoteConfig = null)
+        IRemoteConfig? remoteConfig = null, AnalyticsServices? analytics = null)
     {
         // The game asks for its frame rate before any screen exists; the window applies it before building them.
         TargetFPS.OnBeforeSceneLoadRuntimeMethod(services);
         SetSize(services.Display, settings.SafeArea, settings.Size.Width, settings.Size.Height);
         var regular = Task.Run(() => StartupTrace.Time("font file", () => SystemFonts.Find(bold: false)));
         var bold = Task.Run(() => StartupTrace.Time("bold font file", () => SystemFonts.Find(bold: true)));
-        var preparing = Task.Run(async () => Prepare(StartupTrace.Time("content", loadContent), services, links, remoteConfig, await regular, await bold));
+        var preparing = Task.Run(async () => Prepare(StartupTrace.Time("content", loadContent), services, links, remoteConfig, analytics, await regular, await bold));
         using var signals = ListenForSignals();
 
         var capturing = settings.Screenshot is not null || settings.Tour is not null;
@@ -171,10 +171,10 @@ internal sealed partial class DesktopLoop : IDisposable
     }
 
     private static Prepared Prepare(GameContent content, AppServices services, GameLinks links, IRemoteConfig? remoteConfig,
-        string? regular, string? bold)
+        AnalyticsServices? analytics, string? regular, string? bold)
     {
         var fonts = StartupTrace.Time("fonts prepared", () => new FontCache(ContentTexts(content), regular, bold));
-        var app = StartupTrace.Time("scene", () => KyrdamScene.Build(content, services, links, remoteConfig));
+        var app = StartupTrace.Time("scene", () => KyrdamScene.Build(content, services, links, remoteConfig, analytics));
         StartupTrace.Time("scene loaded", app.Scene.Load);
         return new Prepared(app, fonts);
     }

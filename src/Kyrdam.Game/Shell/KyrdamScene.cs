@@ -15,7 +15,7 @@ namespace Kyrdam.Game.Shell;
 
 /// <summary>
 /// Builds the game's scene from the content: the "app" object with the localization controller,
-/// the game session, the event bus and the screen switcher, then one root per screen, hidden
+/// the game session, the event bus, the analytics and the screen switcher, then one root per screen, hidden
 /// until switched to, and the popup layer above them. The same scene runs in the window and on the headless host.
 /// </summary>
 public sealed class KyrdamScene : IDisposable
@@ -55,7 +55,8 @@ public sealed class KyrdamScene : IDisposable
 
     /// <summary>Builds the scene; call <see cref="Scene.Load"/> (or <see cref="BuildAndLoad"/>) to start it.</summary>
     /// <param name="remoteConfig">The remote settings; none (every default) when null.</param>
-    public static KyrdamScene Build(GameContent content, AppServices services, GameLinks? links = null, IRemoteConfig? remoteConfig = null)
+    public static KyrdamScene Build(GameContent content, AppServices services, GameLinks? links = null, IRemoteConfig? remoteConfig = null,
+        AnalyticsServices? analytics = null)
     {
         TargetFPS.OnBeforeSceneLoadRuntimeMethod(services);
         var scene = new Scene(services);
@@ -69,6 +70,7 @@ public sealed class KyrdamScene : IDisposable
         });
         var game = app.AddComponent(new TODGame { localizedDecksSet = content.Decks });
         var events = app.AddComponent(new EventManager());
+        app.AddComponent(new AnalyticsController(analytics));
         var switcher = app.AddComponent(new CanvasSwitcher());
 
         var popups = PopupLayer.Build(scene, links ?? GameLinks.Default);
@@ -90,9 +92,9 @@ public sealed class KyrdamScene : IDisposable
     }
 
     public static KyrdamScene BuildAndLoad(GameContent content, AppServices services, GameLinks? links = null,
-        IRemoteConfig? remoteConfig = null)
+        IRemoteConfig? remoteConfig = null, AnalyticsServices? analytics = null)
     {
-        var built = Build(content, services, links, remoteConfig);
+        var built = Build(content, services, links, remoteConfig, analytics);
         built.Scene.Load();
         return built;
     }
