@@ -1,10 +1,9 @@
 using System.Text.Json;
 using Kyrdam.Desktop.Settings;
 using Kyrdam.Desktop.Telemetry;
+using Kyrdam.Desktop.Tests.Support;
 using Kyrdam.Engine.Logging;
 using Kyrdam.Game.Platform;
-
-using Kyrdam.Desktop.Tests.Support;
 
 namespace Kyrdam.Desktop.Tests.Analytics;
 
