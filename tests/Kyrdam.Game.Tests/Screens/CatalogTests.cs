@@ -168,7 +168,7 @@ public sealed class CatalogTests : IDisposable
         Assert.Equal("баня", record.Data.KeyInSet);
         Assert.Equal(("Баня", "150 карт", "deck.sauna"), (game.Host.Text(Record(2) + "/title"), game.Host.Text(Record(2) + "/count"), record.thumbImage!.Picture));
         Assert.StartsWith("Пар, полотенца", game.Host.Text(Record(2) + "/description"));
-        Assert.StartsWith("Завернись в полотенце", game.Host.Text(Record(2) + "/example/text"));
+        Assert.StartsWith("Изобрази человека", game.Host.Text(Record(2) + "/example/text"));
         Assert.Equal(3, record.difficultyScale!.stars.Count(star => star.Color == record.difficultyScale.enabledColor));
         Assert.Equal([false, false, true, false, false, false], Enumerable.Range(0, 6).Select(i => Switch(i).IsOn));
         Assert.Equal("1 колода, 150 карт", Info);
