@@ -20,7 +20,7 @@ public static class RoundMenuScreen
 
     public const float HalfWidth = (Width - Gap) / 2;
 
-    public const float ChoiceHeight = 168;
+    public const float ChoiceHeight = 188;
 
     private const float ChoicesTop = 316;
 

@@ -43,10 +43,11 @@ public static class StandingRecordTemplate
 
         var left = inset + size.Avatar + 22;
         var pointsWidth = size.Points * 2.6f;
-        record.nameText = Line(item, "name", size.Name, Theme.Cream, bold: true, left, pointsWidth, 0.5f + 0.06f, 1);
-        record.placeText = Line(item, "place", Theme.SmallSize, Theme.Cream, bold: false, left, pointsWidth, 0.5f - 0.04f, 0);
-
         var star = size.Points * 0.7f;
+        var right = pointsWidth + star + 4;
+        record.nameText = Line(item, "name", size.Name, Theme.Cream, bold: true, left, right, 0.5f + 0.06f, 1);
+        record.placeText = Line(item, "place", Theme.SmallSize, Theme.Cream, bold: false, left, right, 0.5f - 0.04f, 0);
+
         UiKit.Picture(item, "star", PictureNames.Star, Theme.Sunflower).GameObject.Rect.At(1, 0.5f, star, star, -(pointsWidth - star * 0.2f), 0);
         record.pointsText = UiKit.Text(item, "points", "", size.Points, Theme.Cream, bold: true);
         record.pointsText.Horizontal = HAlign.Right;
