@@ -25,6 +25,7 @@ internal sealed partial class DesktopLoop
         foreach (var key in ScreenKeys.All.TakeWhile(_ => !signalled))
         {
             if (key == ScreenKeys.StartGame) SeatSevenPlayers();
+            if (key == ScreenKeys.GameRound) StageGameInProgress();
             using var staging = TourStaging.Before(app, key);
             app.Switcher.SwitchToCanvas(key);
             Frames(FramesPerTourScreen);
@@ -45,6 +46,7 @@ internal sealed partial class DesktopLoop
 
         failed += CapturePopups(folder);
         failed += CaptureRulesAndSettings(folder);
+        failed += CaptureNoCards(folder);
         app.Scene.NotifyQuit();
         Log.Info($"Tour: {pictures} pictures and the dialogs saved in {folder}");
         return failed == 0 ? 0 : 1;

@@ -111,6 +111,7 @@ public sealed partial class UiSystem
                 break;
             case InputEvent.Text text:
                 if (Focused is { IsShown: true } field) field.Type(text.Typed);
+                else PressShortcut(text.Typed);
                 break;
             case InputEvent.Paste paste:
                 if (Focused is { IsShown: true } pastedInto) pastedInto.Paste(paste.Pasted);

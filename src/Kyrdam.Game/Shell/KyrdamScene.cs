@@ -7,6 +7,7 @@ using Kyrdam.Game.Localization;
 using Kyrdam.Game.Platform;
 using Kyrdam.Game.Screens;
 using Kyrdam.Game.Screens.Popups;
+using Kyrdam.Game.Screens.Round;
 using Kyrdam.Game.Screens.Setup;
 using Kyrdam.Game.Screens.Setup.Catalog;
 using Kyrdam.Game.Telemetry;
@@ -83,7 +84,7 @@ public sealed class KyrdamScene : IDisposable
             root.AddComponent(new Canvas { ReferenceResolution = CanvasController.ReferenceResolution });
             var controller = root.AddComponent(new CanvasController { Key = key, canvasSwitcher = switcher });
             screens[key] = controller;
-            BuildScreen(new ScreenContext(root, controller, game, content, links ?? GameLinks.Default) { Popups = popups });
+            BuildScreen(new ScreenContext(root, controller, game, content, links ?? GameLinks.Default) { Popups = popups, Rate = rate });
         }
 
         switcher.canvasControllers = screens.Values.ToArray();
@@ -119,6 +120,12 @@ public sealed class KyrdamScene : IDisposable
                 break;
             case ScreenKeys.SetsCatalog:
                 CatalogScreen.Build(context);
+                break;
+            case ScreenKeys.GameRound:
+                RoundMenuScreen.Build(context);
+                break;
+            case ScreenKeys.GameResults:
+                GameResultsScreen.Build(context);
                 break;
             default:
                 PlaceholderScreen.Build(context);

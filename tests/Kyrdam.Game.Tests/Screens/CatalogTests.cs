@@ -149,7 +149,7 @@ public sealed class CatalogTests : IDisposable
         Assert.True(game.App.Game.InProgress);
         Assert.Equal([EventData.Of(EventKeys.GameStarted, 3)], heard.Events);
 
-        game.Host.Tap("game_round/safe/back");
+        game.Host.Tap("game_round/safe/catalog");
         Assert.Equal(Catalog, game.CurrentScreen);
         Assert.False(game.Host.IsVisible(StartButton));
     }

@@ -10,7 +10,8 @@ namespace Kyrdam.Game.Tests.Support;
 /// Every screen and every dialog in a state that shows its content, one after the other, as the
 /// window's tour shows them: the start menu with seven players (one selected, both sexes, names in
 /// several scripts), the catalog opened from it, at the top and scrolled to its end (the other
-/// games, when the content has some), each dialog open over the screen it is asked from and done opening.
+/// games, when the content has some), the round menu without cards and then a few rounds into a
+/// game, each dialog open over the screen it is asked from and done opening.
 /// </summary>
 public static class ScreenTour
 {
@@ -24,6 +25,15 @@ public static class ScreenTour
             game.App.Switcher.SwitchToCanvas(key);
             host.Frames();
             yield return key;
+            if (key == ScreenKeys.GameRound)
+            {
+                PlayAFewRounds(game.App.Game);
+                game.App.Switcher.SwitchToCanvas(ScreenKeys.MainMenu);
+                game.App.Switcher.SwitchToCanvas(key);
+                host.Frames();
+                yield return key + ".choices";
+            }
+
             if (key != ScreenKeys.SetsCatalog) continue;
             host.Get("sets_catalog/safe/column/scroll").GetRequiredComponent<ScrollView>().VerticalNormalizedPosition = 0;
             host.Frames();
@@ -45,6 +55,19 @@ public static class ScreenTour
             yield return name;
             popups.HideAllPopups();
             host.Frames();
+        }
+    }
+
+    /// <summary>A game in progress with points and places, booked without drawing; the first deck in use.</summary>
+    private static void PlayAFewRounds(TODGame game)
+    {
+        if (game.DecksInUseCount == 0) game.UseDeck(game.Decks[0].Title, true);
+        game.StartNewGame();
+        for (var turn = 0; turn < 10; turn++)
+        {
+            game.CurrentPlayer = game.CurrentPlayer with { Points = game.CurrentPlayer.Points + turn * 7 % 5 - 1 };
+            game.UpdatePlayersPlaces();
+            game.DoNextTurn();
         }
     }
 
