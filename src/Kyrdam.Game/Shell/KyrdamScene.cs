@@ -7,6 +7,7 @@ using Kyrdam.Game.Localization;
 using Kyrdam.Game.Platform;
 using Kyrdam.Game.Screens;
 using Kyrdam.Game.Screens.Popups;
+using Kyrdam.Game.Screens.Round;
 using Kyrdam.Game.Screens.Setup;
 using Kyrdam.Game.Screens.Setup.Catalog;
 using Kyrdam.Game.Telemetry;
@@ -119,6 +120,15 @@ public sealed class KyrdamScene : IDisposable
                 break;
             case ScreenKeys.SetsCatalog:
                 CatalogScreen.Build(context);
+                break;
+            case ScreenKeys.RoundTrue or ScreenKeys.RoundTask or ScreenKeys.RoundBear:
+                TaskScreen.Build(context);
+                break;
+            case ScreenKeys.RoundBonus:
+                BonusScreen.Build(context);
+                break;
+            case ScreenKeys.RoundDone or ScreenKeys.RoundFailed or ScreenKeys.RoundPenalty:
+                TaskResultScreen.Build(context);
                 break;
             default:
                 PlaceholderScreen.Build(context);
