@@ -15,7 +15,7 @@ public static class BonusScreen
         var menu = context.Root.AddComponent(new BonusMenu { canvasController = context.Controller, game = context.Game });
         menu.rateToggle = Thumbs.Build(safe);
 
-        var received = UiKit.Text(safe, "received", "", Theme.ButtonSize, Theme.Teal, bold: true);
+        var received = UiKit.Text(safe, "received", "", RoundLayout.TextSize, Theme.Teal, bold: true);
         RoundLayout.Place(received.GameObject, 0, 104, RoundLayout.Width, 48);
         safe.AddComponent(new LastReceivedPointsText { game = context.Game, text = received, textFormat = PointsFormat.Signed });
 

@@ -13,15 +13,18 @@ namespace Kyrdam.Game.Screens.Round;
 /// </summary>
 public static class CardFace
 {
-    /// <summary>The task's size, the largest text of its screen, and the least it shrinks to for a long card.</summary>
+    /// <summary>
+    /// The task's size, and the least it shrinks to for a long card: still above every other text
+    /// of its screen (<see cref="RoundLayout.TextSize"/> at most), so the task stays the largest.
+    /// </summary>
     public const float TaskSize = 46;
 
-    public const float LeastTaskSize = 30;
+    public const float LeastTaskSize = 27;
 
     /// <summary>The room above the task (the picture) and below it (the deck and the points).</summary>
-    private const float TaskTop = 92;
+    private const float TaskTop = 84;
 
-    private const float TaskBottom = 72;
+    private const float TaskBottom = 60;
 
     public sealed record Parts(GameObject Face, TaskDialog Dialog, CardThumb Thumb);
 
@@ -30,24 +33,24 @@ public static class CardFace
         var face = UiKit.Panel(card, "face", Theme.Cream, Theme.Radius);
 
         var picture = UiKit.Picture(face, "picture", null);
-        picture.GameObject.Rect.At(0, 1, 64, 64, 20, -16);
+        picture.GameObject.Rect.At(0, 1, 56, 56, 20, -16);
         picture.GameObject.Rect.Pivot = new Vector2(0, 1);
         var caption = Line(face, "caption", Theme.SmallSize, Theme.Violet, bold: true, HAlign.Left);
-        caption.GameObject.Rect.At(0, 1, 300, 64, 96, -16);
+        caption.GameObject.Rect.At(0, 1, 300, 56, 88, -16);
         caption.GameObject.Rect.Pivot = new Vector2(0, 1);
 
         var task = UiKit.Text(face, "task", "", TaskSize, Theme.Night, bold: true);
         task.MinFontSize = LeastTaskSize;
         task.WordWrap = true;
         task.GameObject.Rect.Stretch();
-        task.GameObject.Rect.SizeDelta = new Vector2(-48, -(TaskTop + TaskBottom));
+        task.GameObject.Rect.SizeDelta = new Vector2(-40, -(TaskTop + TaskBottom));
         task.GameObject.Rect.AnchoredPosition = new Vector2(0, (TaskBottom - TaskTop) / 2);
 
         var deck = Line(face, "deck", Theme.SmallSize, DarkMuted, bold: false, HAlign.Left);
-        deck.GameObject.Rect.At(0, 0, 260, 56, 24, 12);
+        deck.GameObject.Rect.At(0, 0, 260, 48, 24, 8);
         deck.GameObject.Rect.Pivot = new Vector2(0, 0);
-        var points = Line(face, "points", Theme.ButtonSize, Theme.Violet, bold: true, HAlign.Right);
-        points.GameObject.Rect.At(1, 0, 180, 56, -24, 12);
+        var points = Line(face, "points", RoundLayout.TextSize, Theme.Violet, bold: true, HAlign.Right);
+        points.GameObject.Rect.At(1, 0, 180, 48, -24, 8);
         points.GameObject.Rect.Pivot = new Vector2(1, 0);
 
         // The captions are put in the current language just before the thumb picks its entry.

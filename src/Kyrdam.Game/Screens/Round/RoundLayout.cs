@@ -14,6 +14,9 @@ public static class RoundLayout
 
     public const float HalfWidth = (Width - Gap) / 2;
 
+    /// <summary>The size of the captions and lines around a card, all below the card's task.</summary>
+    public const float TextSize = 26;
+
     /// <summary>
     /// Places a part by where it stands on the 540×960 reference screen (its top, from the top),
     /// held to the middle, so a taller window gives room above and below alike.
@@ -27,7 +30,7 @@ public static class RoundLayout
         var header = safe.AddChild("header");
         Place(header, 0, 24, Width, 64);
         UiKit.Picture(header, "kind", picture).GameObject.Rect.At(0, 0.5f, 56, 56, 28, 0);
-        var title = UiKit.Translated(header, "title", titleKey, Theme.ButtonSize, Theme.Cream, bold: true, capital: true);
+        var title = UiKit.Translated(header, "title", titleKey, TextSize, Theme.Cream, bold: true, capital: true);
         var label = title.GameObject.GetRequiredComponent<Label>();
         label.Horizontal = HAlign.Left;
         var rect = title.GameObject.Rect;
@@ -51,12 +54,15 @@ public static class RoundLayout
         hint.GameObject.Rect.Pivot = new Vector2(1, 0.5f);
     }
 
+    public static Label Caption(Button button) => button.GameObject.FindDeep("caption")!.GetRequiredComponent<Label>();
+
     /// <summary>The continue of a screen, the first thing to press on it: bright, large, pressed by Enter too.</summary>
     public static Button ContinueButton(GameObject safe, float top, Action onClick)
     {
         var button = UiKit.CaptionButton(safe, "continue", "common.continue", Theme.Teal, onClick, Theme.Night);
         button.IsDefault = true;
         Place(button.GameObject, 0, top, Width, 96);
+        Caption(button).FontSize = TextSize;
         KeyHint(button, "hint.enter", Theme.Night);
         return button;
     }

@@ -14,11 +14,11 @@ namespace Kyrdam.Game.Screens.Round;
 public static class TaskScreen
 {
     private const float CardTop = 104;
-    private const float CardHeight = 500;
-    private const float TimerTop = 620;
-    private const float DoneTop = 724;
-    private const float DoneHeight = 96;
-    private const float LowerTop = 840;
+    private const float CardHeight = 516;
+    private const float TimerTop = 636;
+    private const float DoneTop = 728;
+    private const float DoneHeight = 88;
+    private const float LowerTop = 832;
 
     public static TaskMenu Build(ScreenContext context)
     {
@@ -33,12 +33,12 @@ public static class TaskScreen
         var face = CardFace.Build(card, context.Game);
         var back = CardBack(card);
 
-        var timer = TaskTimerLayout.Build(safe, card, TimerTop, menu, face, back);
+        TaskTimerLayout.Build(safe, card, TimerTop, menu, face, back);
 
         var done = UiKit.CaptionButton(safe, "done", "task.do", Theme.Teal, menu.OnDoClick, Theme.Night);
         done.IsDefault = true;
         RoundLayout.Place(done.GameObject, 0, DoneTop, RoundLayout.Width, DoneHeight);
-        done.GameObject.FindDeep("caption")!.GetRequiredComponent<Label>().FontSize = 32;
+        RoundLayout.Caption(done).FontSize = RoundLayout.TextSize;
         RoundLayout.KeyHint(done, "hint.enter", Theme.Night);
 
         const float pair = (RoundLayout.HalfWidth + RoundLayout.Gap) / 2;
@@ -47,7 +47,6 @@ public static class TaskScreen
         var penalty = CostButton(safe, "penalty", "task.penalty", Theme.Coral, Theme.Night, menu.OnPenaltyClick, context, costs: true);
         RoundLayout.Place(penalty.GameObject, pair, LowerTop, RoundLayout.HalfWidth, Theme.ButtonHeight + 16);
         UiKit.ShareTextSize("task outcomes", refuse, penalty);
-        _ = timer;
         return menu;
     }
 
@@ -67,6 +66,7 @@ public static class TaskScreen
         ScreenContext context, bool costs)
     {
         var button = UiKit.CaptionButton(safe, name, captionKey, color, onClick, ink);
+        RoundLayout.Caption(button).FontSize = RoundLayout.TextSize;
         if (!costs) return button;
         var caption = button.GameObject.FindDeep("caption")!.Rect;
         caption.SizeDelta = new Vector2(caption.SizeDelta.X, -52);

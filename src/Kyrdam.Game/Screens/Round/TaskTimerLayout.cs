@@ -11,7 +11,7 @@ namespace Kyrdam.Game.Screens.Round;
 /// </summary>
 public static class TaskTimerLayout
 {
-    public const float Height = 84;
+    public const float Height = 76;
 
     public static ZumlaTimer Build(GameObject safe, GameObject card, float top, TaskMenu menu, CardFace.Parts face, GameObject back)
     {
@@ -28,14 +28,14 @@ public static class TaskTimerLayout
         var check = UiKit.Picture(button.GameObject, "check", PictureNames.Check, Theme.Night);
         check.GameObject.Rect.Stretch(20);
 
-        var caption = UiKit.Text(row, "caption", "", Theme.ButtonSize, Theme.Cream, bold: true);
+        var caption = UiKit.Text(row, "caption", "", RoundLayout.TextSize, Theme.Cream, bold: true);
         caption.Horizontal = HAlign.Left;
         caption.WordWrap = false;
-        caption.GameObject.Rect.At(0, 1, RoundLayout.Width - Height - 20, 44, Height + 20, 0);
+        caption.GameObject.Rect.At(0, 1, RoundLayout.Width - Height - 20, 40, Height + 20, 0);
         caption.GameObject.Rect.Pivot = new Vector2(0, 1);
 
         var track = UiKit.Panel(row, "bar", Theme.NightLight, 8);
-        track.Rect.At(0, 0, RoundLayout.Width - Height - 20, 16, Height + 20, 10);
+        track.Rect.At(0, 0, RoundLayout.Width - Height - 20, 16, Height + 20, 8);
         track.Rect.Pivot = new Vector2(0, 0);
         var fill = UiKit.Picture(track, "fill", null, Theme.Teal);
         fill.CornerRadius = 8;
