@@ -2,6 +2,7 @@ using Kyrdam.Engine.UI;
 using Kyrdam.Game.Decks;
 using Kyrdam.Game.Game;
 using Kyrdam.Game.Localization;
+using Kyrdam.Game.Screens.Round;
 using Kyrdam.Game.Shell;
 
 namespace Kyrdam.Game.Tests.Support;
@@ -21,9 +22,17 @@ public static class ScreenTour
         SeatSevenPlayers(game.App.Game);
         foreach (var key in ScreenKeys.All)
         {
+            using var staged = TaskTour.Before(game.App, key);
             game.App.Switcher.SwitchToCanvas(key);
             host.Frames();
             yield return key;
+            foreach (var (name, show) in TaskTour.Extras(game.App, key))
+            {
+                show();
+                host.Advance(0.5);
+                yield return name;
+            }
+
             if (key != ScreenKeys.SetsCatalog) continue;
             host.Get("sets_catalog/safe/column/scroll").GetRequiredComponent<ScrollView>().VerticalNormalizedPosition = 0;
             host.Frames();

@@ -36,7 +36,7 @@ public static class CardFace
         picture.GameObject.Rect.At(0, 1, 56, 56, 20, -16);
         picture.GameObject.Rect.Pivot = new Vector2(0, 1);
         var caption = Line(face, "caption", Theme.SmallSize, Theme.Violet, bold: true, HAlign.Left);
-        caption.GameObject.Rect.At(0, 1, 300, 56, 88, -16);
+        caption.GameObject.Rect.At(0, 1, 210, 56, 88, -16);
         caption.GameObject.Rect.Pivot = new Vector2(0, 1);
 
         var task = UiKit.Text(face, "task", "", TaskSize, Theme.Night, bold: true);
@@ -46,12 +46,10 @@ public static class CardFace
         task.GameObject.Rect.SizeDelta = new Vector2(-40, -(TaskTop + TaskBottom));
         task.GameObject.Rect.AnchoredPosition = new Vector2(0, (TaskBottom - TaskTop) / 2);
 
-        var deck = Line(face, "deck", Theme.SmallSize, DarkMuted, bold: false, HAlign.Left);
-        deck.GameObject.Rect.At(0, 0, 260, 48, 24, 8);
-        deck.GameObject.Rect.Pivot = new Vector2(0, 0);
         var points = Line(face, "points", RoundLayout.TextSize, Theme.Violet, bold: true, HAlign.Right);
-        points.GameObject.Rect.At(1, 0, 180, 48, -24, 8);
-        points.GameObject.Rect.Pivot = new Vector2(1, 0);
+        points.GameObject.Rect.At(1, 1, 160, 56, -24, -16);
+        var deck = Line(face, "deck", Theme.SmallSize, DarkMuted, bold: false, HAlign.Center);
+        deck.GameObject.Rect.At(0.5f, 0, RoundLayout.Width - 48, 48, 0, 8);
 
         // The captions are put in the current language just before the thumb picks its entry.
         var thumb = new CardThumb { game = game, image = picture, label = caption };

@@ -29,7 +29,7 @@ public static class RoundLayout
     {
         var header = safe.AddChild("header");
         Place(header, 0, 24, Width, 64);
-        UiKit.Picture(header, "kind", picture).GameObject.Rect.At(0, 0.5f, 56, 56, 28, 0);
+        UiKit.Picture(header, "kind", picture).GameObject.Rect.At(0, 0.5f, 56, 56);
         var title = UiKit.Translated(header, "title", titleKey, TextSize, Theme.Cream, bold: true, capital: true);
         var label = title.GameObject.GetRequiredComponent<Label>();
         label.Horizontal = HAlign.Left;

@@ -24,17 +24,17 @@ public static class TaskResultScreen
             _ => (PictureNames.Delete, "result.failed", Theme.Coral),
         };
         var tint = key == ScreenKeys.RoundPenalty ? (Color?)null : ink;
-        RoundLayout.Place(UiKit.Picture(safe, "picture", picture, tint).GameObject, 0, 150, 180, 180);
+        RoundLayout.Place(UiKit.Picture(safe, "picture", picture, tint).GameObject, 0, 170, 180, 180);
         var heading = UiKit.Translated(safe, "title", title, Theme.TitleSize, Theme.Cream, bold: true, capital: true);
-        RoundLayout.Place(heading.GameObject, 0, 360, RoundLayout.Width, 64);
+        RoundLayout.Place(heading.GameObject, 0, 380, RoundLayout.Width, 64);
 
         var points = UiKit.Text(safe, "points", "", Theme.HeroSize, ink, bold: true);
         points.WordWrap = false;
-        RoundLayout.Place(points.GameObject, 0, 450, RoundLayout.Width, 96);
+        RoundLayout.Place(points.GameObject, 0, 460, RoundLayout.Width, 96);
         safe.AddComponent(new LastReceivedPointsText { game = context.Game, text = points, textFormat = PointsFormat.Signed });
         if (key == ScreenKeys.RoundFailed) NothingLost(safe, context, points);
 
-        RoundLayout.ContinueButton(safe, 744, menu.OnContinueClick);
+        RoundLayout.ContinueButton(safe, 640, menu.OnContinueClick);
         return menu;
     }
 
@@ -42,7 +42,7 @@ public static class TaskResultScreen
     private static void NothingLost(GameObject safe, ScreenContext context, Label points)
     {
         var line = UiKit.Translated(safe, "nothing lost", "result.failed.free", Theme.ButtonSize, Theme.Cream);
-        RoundLayout.Place(line.GameObject, 0, 450, RoundLayout.Width, 96);
+        RoundLayout.Place(line.GameObject, 0, 460, RoundLayout.Width, 96);
         safe.AddComponent(new RefusedPoints { game = context.Game, points = points, freeLine = line.GameObject });
     }
 }
