@@ -1,4 +1,5 @@
 using Kyrdam.Engine.UI;
+using Kyrdam.Game.Screens.Round;
 using Kyrdam.Game.Shell;
 
 namespace Kyrdam.Desktop.Window;
@@ -14,6 +15,7 @@ internal static class TourStaging
     /// <summary>Sets the screen of the key up; disposing puts back what was changed.</summary>
     public static IDisposable Before(KyrdamScene app, string key)
     {
+        if (TaskTour.Before(app, key) is { } task) return task;
         if (key != ScreenKeys.SetsCatalog || app.Game.DecksInUseCount > 0) return new Undo(() => { });
         var staged = app.Game.Decks.Take(2).Select(deck => deck.Title).ToArray();
         foreach (var deck in staged) app.Game.UseDeck(deck, true);
@@ -26,6 +28,7 @@ internal static class TourStaging
     /// <summary>More pictures of the screen of the key: a file name and what to do before taking it.</summary>
     public static IEnumerable<(string Name, Action Show)> Extras(KyrdamScene app, string key)
     {
+        foreach (var extra in TaskTour.Extras(app, key)) yield return extra;
         if (key != ScreenKeys.SetsCatalog) yield break;
         var scroll = app.Screens[key].GameObject.FindDeep("scroll")?.GetComponent<ScrollView>();
         if (scroll is null) yield break;

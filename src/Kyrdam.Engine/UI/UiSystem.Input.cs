@@ -120,7 +120,8 @@ public sealed partial class UiSystem
                 if (Focused is { IsShown: true } edited) edited.Press(editing.Key);
                 break;
             case InputEvent.KeyPress { Key: Key.Enter }:
-                EndEditing();
+                if (Focused is not null) EndEditing();
+                else TopmostDefaultButton()?.Click();
                 break;
             case InputEvent.KeyPress { Key: Key.Escape or Key.Back }:
                 if (Focused is not null) EndEditing();
@@ -236,6 +237,13 @@ public sealed partial class UiSystem
     {
         if (TopmostBackButton() is { } back) back.Click();
         else if (!blockedBelow) BackFallback?.Invoke();
+    }
+
+    private Button? TopmostDefaultButton()
+    {
+        for (var i = targets.Count - 1; i >= 0; i--)
+            if (targets[i].Component is Button { IsDefault: true, Interactable: true, IsShown: true } main) return main;
+        return null;
     }
 
     private Button? TopmostBackButton()

@@ -127,6 +127,15 @@ public sealed class KyrdamScene : IDisposable
             case ScreenKeys.GameResults:
                 GameResultsScreen.Build(context);
                 break;
+            case ScreenKeys.RoundTrue or ScreenKeys.RoundTask or ScreenKeys.RoundBear:
+                TaskScreen.Build(context);
+                break;
+            case ScreenKeys.RoundBonus:
+                BonusScreen.Build(context);
+                break;
+            case ScreenKeys.RoundDone or ScreenKeys.RoundFailed or ScreenKeys.RoundPenalty:
+                TaskResultScreen.Build(context);
+                break;
             default:
                 PlaceholderScreen.Build(context);
                 break;

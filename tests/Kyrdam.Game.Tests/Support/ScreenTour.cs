@@ -2,6 +2,7 @@ using Kyrdam.Engine.UI;
 using Kyrdam.Game.Decks;
 using Kyrdam.Game.Game;
 using Kyrdam.Game.Localization;
+using Kyrdam.Game.Screens.Round;
 using Kyrdam.Game.Shell;
 
 namespace Kyrdam.Game.Tests.Support;
@@ -22,6 +23,7 @@ public static class ScreenTour
         SeatSevenPlayers(game.App.Game);
         foreach (var key in ScreenKeys.All)
         {
+            using var staged = TaskTour.Before(game.App, key);
             game.App.Switcher.SwitchToCanvas(key);
             host.Frames();
             yield return key;
@@ -32,6 +34,13 @@ public static class ScreenTour
                 game.App.Switcher.SwitchToCanvas(key);
                 host.Frames();
                 yield return key + ".choices";
+            }
+
+            foreach (var (name, show) in TaskTour.Extras(game.App, key))
+            {
+                show();
+                host.Advance(0.5);
+                yield return name;
             }
 
             if (key != ScreenKeys.SetsCatalog) continue;

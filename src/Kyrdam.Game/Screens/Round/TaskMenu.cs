@@ -1,18 +1,23 @@
 using Kyrdam.Engine.Core;
+using Kyrdam.Engine.Logging;
 using Kyrdam.Engine.Scenes;
 using Kyrdam.Game.Game;
 using Kyrdam.Game.Shell;
+using Kyrdam.Game.Widgets;
 
 namespace Kyrdam.Game.Screens.Round;
 
 /// <summary>
-/// The do and don't of a task screen, as far as the task timer needs them: each posts its event
-/// with a copy of the card, books the card, and switches to the next screen. The task screens
-/// bring the whole menu (the penalty, the card's rating).
+/// The outcomes of a task screen: done, refused (also when the timer runs out) and the penalty.
+/// Each posts its event with the card shown, then the card's rating, then books the points and
+/// switches screens; a done task then tries for a bonus card.
 /// </summary>
 public sealed class TaskMenu : Component, IEventSender
 {
     public CanvasController canvasController { get; set; } = null!;
+
+    /// <summary>The thumbs, with the keys "thumbUp" and "thumbDown"; may be absent.</summary>
+    public MultiButtonToggle? rateToggle { get; set; }
 
     public TODGame game { get; set; } = null!;
 
@@ -20,20 +25,30 @@ public sealed class TaskMenu : Component, IEventSender
 
     public void OnDoClick()
     {
-        Post(EventKeys.CardPlayed);
+        Log.Info(">>> done clicked");
+        TaskRate.Post(PostEvent, EventKeys.CardPlayed, game.CurrentCard);
+        ProceedTaskRate();
         game.UseCurrentCard();
         canvasController.SwitchToCanvas(game.PopNextBonusCard() ? ScreenKeys.RoundBonus : ScreenKeys.RoundDone);
     }
 
     public void OnDontClick()
     {
-        Post(EventKeys.CardFailedTimeout);
+        Log.Info(">>> refuse clicked");
+        TaskRate.Post(PostEvent, EventKeys.CardFailedTimeout, game.CurrentCard);
+        ProceedTaskRate();
         game.DropCurrentCard();
         canvasController.SwitchToCanvas(ScreenKeys.RoundFailed);
     }
 
-    private void Post(string key)
+    public void OnPenaltyClick()
     {
-        if (PostEvent.Count > 0) PostEvent.Invoke(EventData.Of(key, game.CurrentCard));
+        Log.Info(">>> penalty clicked");
+        TaskRate.Post(PostEvent, EventKeys.CardFailedPenalty, game.CurrentCard);
+        ProceedTaskRate();
+        game.PenaltyCurrentCard();
+        canvasController.SwitchToCanvas(ScreenKeys.RoundPenalty);
     }
+
+    public void ProceedTaskRate() => TaskRate.Proceed(rateToggle, game.CurrentCard, PostEvent);
 }

@@ -38,6 +38,8 @@ public sealed class ZumlaTimerTests : IDisposable
         {
             app.Scene.Roots[0].AddComponent(heard);
             var screen = app.Screens[ScreenKeys.RoundTrue];
+            // The truth screen's own layout carries a timer too: only the timer under test runs here.
+            screen.GameObject.Find("safe")?.SetActive(false);
             var holder = screen.GameObject.AddChild("timer test");
             holder.Rect.At(0.5f, 0.5f, 460, 720);
             var menu = holder.AddComponent(new TaskMenu { canvasController = screen, game = app.Game });
