@@ -8,7 +8,7 @@ using Kyrdam.Game.Shell;
 namespace Kyrdam.Bench;
 
 /// <summary>
-/// How long the shipped decks last: seven players (alternating sexes), all four decks in use,
+/// How long the shipped decks last: seven players (alternating sexes), every deck of the language in use,
 /// every player choosing Truth and Action alternately and doing every task (so bonus cards are
 /// drawn too), until the first player finds no card of the kind it is their turn to choose.
 /// </summary>

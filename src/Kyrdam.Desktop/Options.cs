@@ -3,6 +3,7 @@ using System.CommandLine.Parsing;
 using System.Globalization;
 using Kyrdam.Desktop.Settings;
 using Kyrdam.Game.Localization;
+using Kyrdam.Game.Screens;
 
 namespace Kyrdam.Desktop;
 
@@ -14,11 +15,11 @@ internal readonly record struct WindowSize(int Width, int Height)
     public static readonly WindowSize Default = new(540, 960);
 
     /// <summary>
-    /// The smallest window the screens work in: half the 540x960 layout they are made for, so the
-    /// smallest text is still 9 pixels high. Below it text is unreadable and Raylib cannot fit
-    /// accented capitals into their line.
+    /// The smallest window the screens work in (<see cref="Theme.SmallestWindow"/>): the 540x960
+    /// layout drawn at half its size, where every screen is checked to fit and no text is smaller
+    /// than 12 pixels. Below it text would be smaller still, and Raylib cannot fit accented capitals into their line.
     /// </summary>
-    public static readonly WindowSize Smallest = new(270, 480);
+    public static readonly WindowSize Smallest = new(Theme.SmallestWindow.Width, Theme.SmallestWindow.Height);
 
     public override string ToString() => $"{Width}x{Height}";
 }
@@ -99,14 +100,15 @@ internal sealed class Options
     public static readonly IReadOnlyDictionary<Setting, Option<string?>> SettingOptions = SettingsTable.All.ToDictionary(setting => setting, setting =>
         new Option<string?>(setting.Option)
         {
-            Description = $"{setting.Description} (also {setting.Variable}; default {setting.Default})",
-            HelpName = setting.Name.EndsWith("Path", StringComparison.Ordinal) ? "PATH" : "URL",
+            Description = $"{setting.Description} (also {setting.Variable}{(setting.Default.Length > 0 ? $"; default {setting.Default}" : "")})",
+            HelpName = setting.Secret ? "KEY" : setting == SettingsTable.AnalyticsEnabled ? "true|false"
+                : setting.Name.EndsWith("Path", StringComparison.Ordinal) ? "PATH" : "URL",
             Validators =
             {
                 result =>
                 {
                     if (result.GetValueOrDefault<string?>() is { } value && setting.Problem(value) is { } problem)
-                        result.AddError($"{setting.Option} \"{value}\": {problem}");
+                        result.AddError($"{setting.Option} {setting.Shown(value)}: {problem}");
                 },
             },
         });

@@ -1,6 +1,9 @@
 using System.CommandLine;
 using Kyrdam.Desktop.Links;
+using Kyrdam.Desktop.Remote;
 using Kyrdam.Desktop.Settings;
+using Kyrdam.Desktop.Telemetry;
+using Kyrdam.Game.Telemetry;
 using Kyrdam.Desktop.Window;
 using Kyrdam.Engine.Core;
 using Kyrdam.Engine.Logging;
@@ -87,6 +90,9 @@ internal static class Program
             FullScreen = new FullScreenWindow(preferences),
         };
         Log.Info($"Kyrdam: content {contentRoot}, preferences {prefsPath}, device language {language}");
+        // The kept remote settings sit beside the preferences, as the log does: none beside a device such as /dev/null.
+        using var remoteConfig = new HttpRemoteConfig(appSettings[SettingsTable.RemoteConfigAddress],
+            logFile is null ? null : HttpRemoteConfig.FileBeside(prefsPath));
         logAndPreferences.Dispose();
 
         var settings = new WindowSettings(options.GetValue(Options.Size), options.GetValue(Options.SafeArea),
@@ -94,7 +100,9 @@ internal static class Program
         try
         {
             var appsFile = options.GetValue(Options.Apps);
-            return DesktopLoop.Run(() => ContentLoader.Load(contentRoot, appsFile), services, settings, appSettings.Links);
+            using var analytics = new DesktopAnalytics(appSettings, logFile is null ? null : EventQueue.FileBeside(prefsPath),
+                AnalyticsSetting.IsEnabled(preferences));
+            return DesktopLoop.Run(() => ContentLoader.Load(contentRoot, appsFile), services, settings, appSettings.Links, remoteConfig, analytics.Services);
         }
         catch (ContentException e)
         {

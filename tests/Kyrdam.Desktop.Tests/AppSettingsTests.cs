@@ -126,7 +126,8 @@ public sealed class AppSettingsTests : IDisposable
         Assert.All(SettingsTable.All, setting =>
         {
             Assert.Null(setting.Problem(setting.Default));
-            Assert.StartsWith("KYRDAM_", setting.Variable);
+            // The collector's address keeps OpenTelemetry's own standard variable.
+            Assert.StartsWith(setting == SettingsTable.OtlpEndpoint ? "OTEL_EXPORTER_" : "KYRDAM_", setting.Variable);
             Assert.StartsWith("--", setting.Option);
         });
     }

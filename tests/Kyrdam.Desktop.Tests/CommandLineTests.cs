@@ -30,13 +30,14 @@ public sealed class CommandLineTests : IDisposable
     [Theory]
     [InlineData("100x100")]
     [InlineData("269x960")]
+    [InlineData("319x960")]
     [InlineData("960x479")]
     public void A_window_smaller_than_the_screens_work_at_is_refused(string size)
     {
         using var program = KyrdamProgram.Start(display: "", "--size", size, "--prefs", Path.Combine(folder, "prefs.json"));
 
         Assert.Equal(2, program.WaitForExit(Patience));
-        Assert.Contains($"kyrdam: --size {size}: the window must be at least 270x480", program.Output);
+        Assert.Contains($"kyrdam: --size {size}: the window must be at least 320x480", program.Output);
     }
 
     [Fact]

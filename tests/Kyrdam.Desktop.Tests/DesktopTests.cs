@@ -28,16 +28,16 @@ public sealed class DesktopTests(XServer x) : IClassFixture<XServer>, IDisposabl
         var (left, top) = screen.Origin(window);
         var start = MenuLayout.Of("start");
         var onScreen = start with { X = 0, Y = 0 };
-        int Coral() => screen.Capture(left + (int)start.X, top + (int)start.Y, (int)start.Width, (int)start.Height).Count(onScreen, Theme.Coral);
+        int Face() => screen.Capture(left + (int)start.X, top + (int)start.Y, (int)start.Width, (int)start.Height).Count(onScreen, MenuLayout.StartColour);
         var most = (int)(start.Width * start.Height / 2);
-        Eventually.Holds(Coral, coral => coral >= most, program, "the start button on the screen");
+        Eventually.Holds(Face, face => face >= most, program, "the start button on the screen");
 
         var cover = screen.Cover(left + (int)start.X, top + (int)start.Y, (int)start.Width, (int)start.Height, 0xFFFFFF);
-        Eventually.Holds(Coral, coral => coral == 0, program, "the white window over the start button");
+        Eventually.Holds(Face, face => face == 0, program, "the white window over the start button");
         screen.Destroy(cover);
 
         // Nothing in the game changes, so only the news that the window was uncovered can bring the button back.
-        Eventually.Holds(Coral, coral => coral >= most, program, "the start button to be drawn again where the white window was",
+        Eventually.Holds(Face, face => face >= most, program, "the start button to be drawn again where the white window was",
             TimeSpan.FromSeconds(5));
     }
 
@@ -83,14 +83,38 @@ public sealed class DesktopTests(XServer x) : IClassFixture<XServer>, IDisposabl
         using var program = Start(out var window);
         var hints = screen.Cardinals(window, "WM_NORMAL_HINTS");
         Assert.True(hints.Length >= 7, "the window declares no size hints");
-        Assert.Equal((270, 480), ((int)hints[5], (int)hints[6]));
+        var smallest = Theme.SmallestWindow;
+        Assert.Equal(smallest, ((int)hints[5], (int)hints[6]));
 
         // Without a window manager nothing holds the window to its hints: the game must.
         screen.Resize(window, 100, 100);
-        Eventually.Holds(() => screen.Size(window), size => size == (270, 480), program, "the window to grow back to 270x480",
+        Eventually.Holds(() => screen.Size(window), size => size == smallest, program, $"the window to grow back to {smallest}",
             TimeSpan.FromSeconds(10));
         Thread.Sleep(500);
         Assert.DoesNotContain("FONT:", program.Output);
+    }
+
+    [WindowFact]
+    public void The_pointer_is_a_hand_over_a_button_and_lights_it_and_is_the_arrow_again_off_it()
+    {
+        using var program = Start(out var window);
+        var (left, top) = screen.Origin(window);
+        var start = MenuLayout.Of("start");
+        var inside = start with { X = 0, Y = 0 };
+        int Unlit() => screen.Capture(left + (int)start.X, top + (int)start.Y, (int)start.Width, (int)start.Height).Count(inside, MenuLayout.StartColour, tolerance: 8);
+        var most = (int)(start.Width * start.Height / 3);
+
+        // A corner of the window, where no button lies.
+        screen.MovePointer(left + 4, top + MenuLayout.Height - 4);
+        var arrow = Eventually.Holds(screen.CursorShape, _ => Unlit() >= most, program, "the start button drawn as it is");
+
+        screen.MovePointer(left + (int)start.Center.X, top + (int)start.Center.Y);
+        Eventually.Holds(screen.CursorShape, shape => shape != arrow, program, "another pointer over the start button");
+        Eventually.Holds(Unlit, unlit => unlit < most / 10, program, "the start button lit under the pointer");
+
+        screen.MovePointer(left + 4, top + MenuLayout.Height - 4);
+        Eventually.Holds(screen.CursorShape, shape => shape == arrow, program, "the arrow again off the button");
+        Eventually.Holds(Unlit, unlit => unlit >= most, program, "the start button unlit again");
     }
 
     [WindowFact]

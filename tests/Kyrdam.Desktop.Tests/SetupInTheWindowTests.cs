@@ -44,12 +44,10 @@ public sealed class SetupInTheWindowTests(XServer x) : IClassFixture<XServer>, I
         program = KyrdamProgram.Start(x.Display, "--prefs", Prefs, "--lang", "en");
         window = PlayedWindow.Open(x.Display, program);
 
-        Tap(Start);
-        Logged(">>> start clicked");
+        Tap(Start, Logged(">>> start clicked"));
         ShowsItsColour("start_game/safe/ready", "the start menu");
 
-        Tap("start_game/safe/addplayer");
-        Logged(">>> add player clicked");
+        Tap("start_game/safe/addplayer", Logged(">>> add player clicked"));
         ShowsItsColour(Record + "/background", "the third player's record");
 
         // Pressing the name starts editing it; typing replaces it; pressing Ready ends the editing.
@@ -58,20 +56,17 @@ public sealed class SetupInTheWindowTests(XServer x) : IClassFixture<XServer>, I
         var at = twin.RectOf(Field);
         twin.Host.Tap(Field);
         var editing = twin.Shown(Record + "/namebox", over: Record + "/background");
-        window.Click(at, () => window.Shows(twin.RectOf(Record + "/namebox"), editing, tolerance: 8), "the name field");
+        window.Click(at, () => window.Shows(twin.RectOf(Record + "/namebox"), editing, tolerance: 8), "the name field", released: () => true);
         window.Type(Name);
         twin.Host.Type(Name);
-        Tap("start_game/safe/ready");
-        Logged(">>> ready clicked");
+        Tap("start_game/safe/ready", Logged(">>> ready clicked"));
         ShowsItsColour("sets_catalog/safe/column/start controls/start", "the catalog with its start button");
 
         var key = twin.Host.Get(Deck).GetRequiredComponent<DeckRecord>().Data.KeyInSet;
-        Tap(Deck + "/use");
-        Logged($">>> deck \"{key}\" switched on");
+        Tap(Deck + "/use", Logged($">>> deck \"{key}\" switched on"));
         Eventually.Holds(() => Stored("decks_inuse"), decks => decks == key, program, $"\"{key}\" stored as the deck in use");
         ShowsItsColour(Deck + "/use", "the deck's switch on");
-        Tap(Deck + "/use");
-        Logged($">>> deck \"{key}\" switched off");
+        Tap(Deck + "/use", Logged($">>> deck \"{key}\" switched off"));
         Eventually.Holds(() => Stored("decks_inuse"), decks => decks == "", program, "no deck stored in use");
         ShowsItsColour(Deck + "/use", "the deck's switch off");
 
@@ -86,13 +81,10 @@ public sealed class SetupInTheWindowTests(XServer x) : IClassFixture<XServer>, I
         Escape(Start, "the main menu");
 
         // The feedback dialog, answered with its button, then again with Escape.
-        Tap("main_menu/safe/feedback");
-        Logged(">>> feedback clicked");
+        Tap("main_menu/safe/feedback", Logged(">>> feedback clicked"));
         ShowsItsColour("popups/feedback/panel/buttons/close", "the feedback dialog", OpenDialog);
-        Tap("popups/feedback/panel/buttons/close");
-        ShowsItsColour(Start, "the main menu with no dialog over it");
-        Tap("main_menu/safe/feedback");
-        Logged(">>> feedback clicked", times: 2);
+        Tap("popups/feedback/panel/buttons/close", () => window.Shows(twin.RectOf(Start), twin.Shown(Start)));
+        Tap("main_menu/safe/feedback", Logged(">>> feedback clicked", times: 2));
         ShowsItsColour("popups/feedback/panel/buttons/close", "the feedback dialog again", OpenDialog);
         Escape(Start, "the main menu with no dialog over it again");
 
@@ -117,14 +109,18 @@ public sealed class SetupInTheWindowTests(XServer x) : IClassFixture<XServer>, I
         Directory.Delete(folder, recursive: true);
     }
 
-    /// <summary>Clicks the button of the path in the window, held until it shows held, and in the twin.</summary>
-    private void Tap(string path)
+    /// <summary>
+    /// Clicks the button of the path in the twin and in the window, held until it shows held, then
+    /// let go until <paramref name="done"/> says the window heard it (what the click does, seen
+    /// with the twin's state after it).
+    /// </summary>
+    private void Tap(string path, Func<bool> done)
     {
         var rect = twin.RectOf(path);
         var held = twin.Shown(path, pressed: true);
-        window.Click(rect, () => window.Shows(rect, held), path);
         twin.Host.Tap(path);
         twin.Settle();
+        window.Click(rect, () => window.Shows(rect, held), path, done);
     }
 
     /// <summary>Escape in the twin, then in the window, held until the window shows what the twin shows at the path.</summary>
@@ -143,9 +139,9 @@ public sealed class SetupInTheWindowTests(XServer x) : IClassFixture<XServer>, I
     private void ShowsItsColour(string path, string what, float share = PlayedWindow.Share) =>
         window.WaitUntilShows(twin.RectOf(path), twin.Shown(path), what, share: share);
 
-    private void Logged(string line, int times = 1) =>
-        Eventually.Holds(() => Eventually.ReadShared(LogFile).Split('\n').Count(logged => logged.EndsWith(line, StringComparison.Ordinal)),
-            count => count >= times, program, $"\"{line}\" in the log{(times > 1 ? $" {times} times" : "")}");
+    /// <summary>Whether the log holds the line, as many times as given.</summary>
+    private Func<bool> Logged(string line, int times = 1) =>
+        () => Eventually.ReadShared(LogFile).Split('\n').Count(logged => logged.EndsWith(line, StringComparison.Ordinal)) >= times;
 
     /// <summary>A stored preference, or null while the file cannot be read.</summary>
     private string? Stored(string key)
@@ -164,11 +160,7 @@ public sealed class SetupInTheWindowTests(XServer x) : IClassFixture<XServer>, I
     private (string Text, float Width) DisplayedName()
     {
         var field = twin.Host.Get(Field).GetRequiredComponent<InputField>();
-        var rect = twin.RectOf(Field);
-        var scale = 1f;
-        for (var item = field.GameObject; item is not null; item = item.Parent) scale *= item.Rect.LocalScale.X;
-        var (_, size) = TextLayout.Fit(field.DisplayText, field.Font, field.FontSize * scale, rect.Width, rect.Height, false,
-            field.FontSize * LabelFit.FieldShrink * scale, TestFonts.Measurer);
+        var size = twin.Host.Ui.TextSize(field.GameObject)!.Value;
         return (field.DisplayText, TestFonts.Measurer.MeasureWidth(field.DisplayText, field.Font, size));
     }
 

@@ -83,7 +83,7 @@ public sealed class TourTests(XServer x) : IClassFixture<XServer>, IDisposable
         RectF seventh = default;
         RectF[] switches = [];
         const string decks = "sets_catalog/safe/column/scroll/content/decks";
-        foreach (var view in TourViews.Visit(twin.App, twin.Settle))
+        foreach (var view in TourViews.Visit(twin.App, twin.Host, twin.Settle))
         {
             views.Add(view);
             if (view == "start_game") seventh = twin.RectOf("start_game/safe/players/content/record[6]/background");

@@ -5,6 +5,7 @@ using Kyrdam.Engine.Logging;
 namespace Kyrdam.Desktop.Tests;
 
 /// <summary>The URL opener: only http and https, the address as the opener's one argument, failures as one warning line.</summary>
+[Collection(LogCollection.Name)]
 public sealed class UrlOpenerTests : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);

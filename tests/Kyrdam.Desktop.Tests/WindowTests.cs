@@ -27,14 +27,14 @@ public sealed class WindowTests(XServer x) : IClassFixture<XServer>, IDisposable
         Assert.True(colours.Count >= 32, $"the screenshot holds only {colours.Count} colours: nothing much is drawn");
 
         // The title is cream letters on the night background (the logo above it has cream edges too,
-        // so only the middle of the title's line counts), the start button a coral slab.
+        // so only the middle of the title's line counts), the start button a slab of its colour.
         var title = MenuLayout.Of("title");
         var line = title with { Y = title.Y + title.Height / 4, Height = title.Height / 2 };
         var letters = image.Count(line, Color.Hex("#FFF4E0"));
         Assert.True(letters >= 1000, $"{letters} cream pixels where the letters of the title \"KYRDAM\" stand ({line})");
         var start = MenuLayout.Of("start");
-        var slab = image.Count(start, Color.Hex("#FF5A5F"));
-        Assert.True(slab >= start.Width * start.Height / 2, $"{slab} coral pixels in the start button ({start})");
+        var slab = image.Count(start, MenuLayout.StartColour);
+        Assert.True(slab >= start.Width * start.Height / 2, $"{slab} pixels of {MenuLayout.StartColour} in the start button ({start})");
     }
 
     [WindowFact]
@@ -42,19 +42,24 @@ public sealed class WindowTests(XServer x) : IClassFixture<XServer>, IDisposable
     {
         var image = MainMenuScreenshot();
 
-        // Each corner of the start button is a quarter circle of coral on the night background: its
-        // edge crosses some thirty pixels, and a smooth edge gives them blends of the two colours.
+        // Each corner of the start button is a quarter circle on the screen's background (the night
+        // with a faint light over it, as its very corner shows): of the face above, of the darker lip
+        // below. Its edge crosses some thirty pixels, and a smooth edge gives them blends of the two colours.
         var start = MenuLayout.Of("start");
         var r = Theme.Radius;
+        var (face, lip) = (MenuLayout.StartColour, Image.LipColorOf(MenuLayout.StartColour));
         var corners = new[]
         {
-            new RectF(start.X, start.Y, r, r), new RectF(start.Right - r, start.Y, r, r),
-            new RectF(start.X, start.Bottom - r, r, r), new RectF(start.Right - r, start.Bottom - r, r, r),
+            (new RectF(start.X, start.Y, r, r), face), (new RectF(start.Right - r, start.Y, r, r), face),
+            (new RectF(start.X, start.Bottom - r, r, r), lip), (new RectF(start.Right - r, start.Bottom - r, r, r), lip),
         };
-        foreach (var corner in corners)
+        foreach (var (corner, colour) in corners)
         {
-            var blends = Blends(image, corner, Theme.Night, Theme.Coral);
-            Assert.True(blends >= r, $"{blends} pixels of the start button's corner {corner} blend night and coral: its edge is stair-stepped");
+            var (x0, y0) = ((int)(corner.X == start.X ? corner.X : corner.Right - 1), (int)(corner.Y == start.Y ? corner.Y : corner.Bottom - 1));
+            var (br, bg, bb) = image.At(x0, y0);
+            var background = new Color(br / 255f, bg / 255f, bb / 255f);
+            var blends = Blends(image, corner, background, colour);
+            Assert.True(blends >= r, $"{blends} pixels of the start button's corner {corner} blend {background} and {colour}: its edge is stair-stepped");
         }
     }
 

@@ -15,6 +15,8 @@ internal static class DeckThumbs
         (PictureNames.SoireeDeck, c => Tile(c, Palette.Violet, Soiree)),
         (PictureNames.SaunaDeck, c => Tile(c, Palette.Teal, Sauna)),
         (PictureNames.OopsDeck, c => Tile(c, Color.Hex("#B0207A"), Oops)),
+        (PictureNames.FestiveDeck, c => Tile(c, Palette.Sky, Festive)),
+        (PictureNames.CouplesDeck, c => Tile(c, Palette.Pink, Couples)),
     ];
 
     private static void Tile(PixelCanvas c, Color background, Action<PixelCanvas> draw)
@@ -123,5 +125,70 @@ internal static class DeckThumbs
         c.Fill(Flame(128, 222, 28, 82), Palette.Cream);
         CardPictures.Sparkle(c, 52, 64, 14, Palette.Sunflower);
         CardPictures.Sparkle(c, 208, 80, 10, Palette.Pink);
+    }
+
+    /// A striped party hat with a pompom, tipped over in a shower of confetti and streamers.
+    private static void Festive(PixelCanvas c)
+    {
+        var confetti = new[]
+        {
+            (40f, 150f, Palette.Sunflower, 20f), (70f, 52f, Palette.Coral, -30f), (206f, 196f, Palette.White, 40f),
+            (214f, 104f, Palette.Violet, -15f), (54f, 214f, Palette.Violet, 60f), (178f, 30f, Palette.White, 10f),
+            (226f, 150f, Palette.Coral, 75f), (104f, 26f, Palette.Teal, 45f),
+        };
+        foreach (var (x, y, colour, angle) in confetti) c.Fill(new Box(x, y, 16, 9, 2, angle), colour);
+        c.Fill(new Pen(30, 96).Cubic(50, 70, 66, 118, 84, 92).Cubic(96, 74, 108, 92, 112, 80).Stroke(6), Palette.Cream);
+        c.Fill(new Pen(236, 58).Cubic(214, 48, 222, 88, 200, 78).Cubic(186, 72, 184, 56, 172, 60).Stroke(6), Palette.Sunflower);
+
+        // The hat leans right: its axis runs from the tip down to the middle of a tilted brim.
+        var (tip, brim) = (new Vector2(166, 40), new Vector2(124, 206));
+        const float lean = 12;
+        var hat = new Polygon([tip, brim + new Vector2(-64, -13), brim + new Vector2(64, 13)]);
+        c.Fill(hat.Grow(5), Ink);
+        c.Fill(hat, Palette.Coral);
+        foreach (var t in new[] { 0.3f, 0.56f, 0.82f })
+        {
+            var at = Vector2.Lerp(tip, brim, t);
+            c.Fill(new Box(at.X, at.Y, 220, 20, 0, lean - 28).Within(hat), Palette.Cream);
+        }
+        foreach (var (t, side) in new[] { (0.43f, 4f), (0.69f, -22f), (0.69f, 26f) })
+        {
+            var at = Vector2.Lerp(tip, brim, t);
+            c.Fill(new Circle(at.X + side, at.Y, 6).Within(hat), Palette.Sunflower);
+        }
+        c.Fill(new Ellipse(brim.X, brim.Y, 70, 9, lean), Palette.Sunflower, Ink, 5);
+        c.Fill(new Circle(tip.X, tip.Y, 19), Palette.White, Ink, 5);
+        CardPictures.Sparkle(c, 196, 128, 12, Palette.White);
+        CardPictures.Sparkle(c, 80, 128, 9, Palette.Sunflower);
+    }
+
+    /// Two hearts leaning on each other.
+    private static void Couples(PixelCanvas c)
+    {
+        static Polygon Heart(float cx, float cy, float size, float angle)
+        {
+            var turn = Matrix3x2.CreateRotation(angle * MathF.PI / 180f) * Matrix3x2.CreateTranslation(cx, cy);
+            var points = new Vector2[72];
+            for (var i = 0; i < points.Length; i++)
+            {
+                var t = i * 2 * MathF.PI / points.Length;
+                var x = 16 * MathF.Pow(MathF.Sin(t), 3);
+                var y = -(13 * MathF.Cos(t) - 5 * MathF.Cos(2 * t) - 2 * MathF.Cos(3 * t) - MathF.Cos(4 * t));
+                points[i] = Vector2.Transform(new Vector2(x, y) * (size / 32f), turn);
+            }
+            return new Polygon(points);
+        }
+
+        var back = Heart(100, 120, 128, -14);
+        var front = Heart(160, 140, 128, 14);
+        c.Fill(back.Grow(5), Ink);
+        c.Fill(back, Palette.White);
+        c.Fill(back.Grow(-16), Palette.White.Darker(0.06f));
+        c.Fill(front.Grow(5), Ink);
+        c.Fill(front, Palette.Coral);
+        c.Fill(new Ellipse(136, 110, 12, 7, -40), Palette.White.WithAlpha(0.8f));
+        CardPictures.Sparkle(c, 46, 204, 16, Palette.White);
+        CardPictures.Sparkle(c, 222, 54, 14, Palette.Sunflower);
+        CardPictures.Sparkle(c, 206, 222, 9, Palette.White);
     }
 }

@@ -60,7 +60,7 @@ internal sealed class AppSettings
                 if (value is null) continue;
                 if (setting.Problem(value) is { } problem)
                 {
-                    warnings.Add($"settings: {source} {WebAddresses.Quote(value)} is not used: {problem}");
+                    warnings.Add($"settings: {source} {setting.Shown(value)} is not used: {problem}");
                     continue;
                 }
 

@@ -30,7 +30,7 @@ internal sealed partial class DesktopLoop
             var into = settings.TourAllLanguages ? Path.Combine(folder, language) : folder;
             Directory.CreateDirectory(into);
             if (localization.GetCurrentLanguageKeyName() != language) localization.LoadLocalization(language);
-            foreach (var view in TourViews.Visit(app, () => Frames(FramesPerTourScreen)))
+            foreach (var view in TourViews.Visit(app, host, () => Frames(FramesPerTourScreen)))
             {
                 if (signalled) break;
                 if (CaptureFrame(Path.Combine(into, view + ".png"))) pictures++;

@@ -6,6 +6,7 @@ using Kyrdam.Engine.Logging;
 using Kyrdam.Engine.Platform;
 using Kyrdam.Engine.UI;
 using Kyrdam.Game.Content;
+using Kyrdam.Game.Platform;
 using Kyrdam.Game.Screens;
 using Kyrdam.Game.Shell;
 using Raylib_cs;
@@ -51,6 +52,7 @@ internal sealed partial class DesktopLoop : IDisposable
     private readonly RaylibRenderer renderer;
     private readonly GameHost host;
     private readonly InputReader input;
+    private readonly PointerShape pointerShape = new();
     private readonly List<InputEvent> events = new();
     private ExposureWatch? exposure;
     private (int Width, int Height) refusedSize;
@@ -78,14 +80,15 @@ internal sealed partial class DesktopLoop : IDisposable
     /// opens, hidden until they are ready; a <see cref="ContentException"/> from loading is rethrown
     /// once the window is closed again, so broken content never shows a window.
     /// </summary>
-    public static int Run(Func<GameContent> loadContent, AppServices services, WindowSettings settings, GameLinks links)
+    public static int Run(Func<GameContent> loadContent, AppServices services, WindowSettings settings, GameLinks links,
+        IRemoteConfig? remoteConfig = null, AnalyticsServices? analytics = null)
     {
         // The game asks for its frame rate before any screen exists; the window applies it before building them.
         TargetFPS.OnBeforeSceneLoadRuntimeMethod(services);
         SetSize(services.Display, settings.SafeArea, settings.Size.Width, settings.Size.Height);
         var regular = Task.Run(() => StartupTrace.Time("font file", () => SystemFonts.Find(bold: false)));
         var bold = Task.Run(() => StartupTrace.Time("bold font file", () => SystemFonts.Find(bold: true)));
-        var preparing = Task.Run(async () => Prepare(StartupTrace.Time("content", loadContent), services, links, await regular, await bold));
+        var preparing = Task.Run(async () => Prepare(StartupTrace.Time("content", loadContent), services, links, remoteConfig, analytics, await regular, await bold));
         using var signals = ListenForSignals();
 
         var capturing = settings.Screenshot is not null || settings.Tour is not null;
@@ -168,10 +171,11 @@ internal sealed partial class DesktopLoop : IDisposable
         }
     }
 
-    private static Prepared Prepare(GameContent content, AppServices services, GameLinks links, string? regular, string? bold)
+    private static Prepared Prepare(GameContent content, AppServices services, GameLinks links, IRemoteConfig? remoteConfig,
+        AnalyticsServices? analytics, string? regular, string? bold)
     {
         var fonts = StartupTrace.Time("fonts prepared", () => new FontCache(ContentTexts(content), regular, bold));
-        var app = StartupTrace.Time("scene", () => KyrdamScene.Build(content, services, links));
+        var app = StartupTrace.Time("scene", () => KyrdamScene.Build(content, services, links, remoteConfig, analytics));
         StartupTrace.Time("scene loaded", app.Scene.Load);
         return new Prepared(app, fonts);
     }
@@ -280,6 +284,7 @@ internal sealed partial class DesktopLoop : IDisposable
             var drawn = host.FramesDrawn;
             host.RunFrame(step, force && !minimised);
             if (renderer.InFrame) renderer.AbortFrame();
+            pointerShape.Show(host.Ui.Cursor);
             if (drawn == 0 && host.FramesDrawn > 0) LogFirstFrame();
             if (host.FramesDrawn != drawn) continue; // EndDrawing waited for the frame time and polled the input
 

@@ -7,7 +7,8 @@ namespace Kyrdam.Desktop.Window;
 
 /// <summary>
 /// Turns Raylib's input state of the last poll into the UI's events: the left mouse button is a
-/// finger (press, moves while pressed, release), the wheel scrolls, typed characters, the editing
+/// finger (press, moves while pressed, release), the pointer's moves without a press (it hovers
+/// the buttons) and its leaving the window, the wheel scrolls, typed characters, the editing
 /// keys (Backspace, Delete, Left and Right repeating while held; Home, End), Enter and Escape, and
 /// Ctrl+V or Shift+Insert, which paste the clipboard's text; the mouse's back button is the back
 /// gesture. F11 is the window's own: full screen on and off.
@@ -17,6 +18,7 @@ internal sealed class InputReader(Action toggleFullScreen)
     private readonly StringBuilder typed = new();
     private Vector2 lastPointer;
     private bool pointerDown;
+    private bool pointerInside;
 
     private static readonly (KeyboardKey Key, bool Repeats, Key Editing)[] EditingKeys =
     [
@@ -28,11 +30,16 @@ internal sealed class InputReader(Action toggleFullScreen)
         (KeyboardKey.End, false, Key.End),
     ];
 
-    /// <summary>Adds the events since the last poll; true when there was any (the frame is then drawn).</summary>
+    /// <summary>
+    /// Adds the events since the last poll; true when there was any but a hovering move (the frame
+    /// is then drawn; a move that changes what is hovered asks for its drawing itself).
+    /// </summary>
     public bool Read(List<InputEvent> events, Action<string> beforeTyped)
     {
         var start = events.Count;
         var position = Raylib.GetMousePosition();
+        var inside = Raylib.IsCursorOnScreen();
+        var hovering = false;
 
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
@@ -43,6 +50,18 @@ internal sealed class InputReader(Action toggleFullScreen)
         {
             events.Add(new InputEvent.PointerMove(position));
         }
+        else if (!pointerDown && inside && (position != lastPointer || !pointerInside))
+        {
+            events.Add(new InputEvent.PointerMove(position));
+            hovering = true;
+        }
+        else if (!pointerDown && !inside && pointerInside)
+        {
+            events.Add(new InputEvent.PointerLeave());
+            hovering = true;
+        }
+
+        pointerInside = inside;
 
         if (pointerDown && Raylib.IsMouseButtonReleased(MouseButton.Left))
         {
@@ -83,7 +102,7 @@ internal sealed class InputReader(Action toggleFullScreen)
 
         var toggled = Raylib.IsKeyPressed(KeyboardKey.F11);
         if (toggled) toggleFullScreen();
-        return toggled || events.Count > start;
+        return toggled || events.Count - start > (hovering ? 1 : 0);
     }
 
     private static bool Pasting()

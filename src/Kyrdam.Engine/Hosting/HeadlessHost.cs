@@ -84,6 +84,26 @@ public sealed class HeadlessHost : GameHost
         return Frames();
     }
 
+    /// <summary>Moves the pointer, not pressed, to the centre of the object of the path, as a mouse comes to rest on it.</summary>
+    public HeadlessHost Hover(string path)
+    {
+        var rect = Ui.RectOf(Get(path)) ?? throw new InvalidOperationException($"{path} is not drawn on any canvas");
+        return HoverAt(rect.Center);
+    }
+
+    public HeadlessHost HoverAt(Vector2 position)
+    {
+        Enqueue(new InputEvent.PointerMove(position));
+        return Frames();
+    }
+
+    /// <summary>The pointer leaves the window.</summary>
+    public HeadlessHost PointerLeaves()
+    {
+        Enqueue(new InputEvent.PointerLeave());
+        return Frames();
+    }
+
     public HeadlessHost Type(string text)
     {
         Enqueue(new InputEvent.Text(text));

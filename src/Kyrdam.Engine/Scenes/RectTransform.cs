@@ -6,7 +6,8 @@ namespace Kyrdam.Engine.Scenes;
 /// Where an object sits inside its parent, in layout units: two anchor corners as fractions of
 /// the parent's size (origin at the lower left), a pivot, the offset of the pivot from the
 /// anchors' reference point, a size added to the anchors' span, and a scale about the pivot with
-/// each axis on its own (a card turning is scaled across only; z is not used).
+/// each axis on its own (a card turning is scaled across only; z is not used), and optionally
+/// a greatest width, beyond which it narrows about its pivot (a column in a wide window).
 /// </summary>
 public sealed class RectTransform
 {
@@ -17,6 +18,7 @@ public sealed class RectTransform
     private Vector2 anchoredPosition;
     private Vector2 sizeDelta = new(100, 100);
     private Vector3 localScale = Vector3.One;
+    private float? maxWidth;
 
     internal RectTransform(GameObject owner) => this.owner = owner;
 
@@ -32,6 +34,18 @@ public sealed class RectTransform
     public Vector2 SizeDelta { get => sizeDelta; set => Set(ref sizeDelta, value); }
 
     public Vector3 LocalScale { get => localScale; set => Set(ref localScale, value); }
+
+    /// <summary>The widest it gets, in layout units; null for no limit.</summary>
+    public float? MaxWidth
+    {
+        get => maxWidth;
+        set
+        {
+            if (maxWidth == value) return;
+            maxWidth = value;
+            owner.Scene?.Changes.Touch();
+        }
+    }
 
     /// <summary>Fills the parent: anchors at the corners, no offset, no extra size.</summary>
     public RectTransform Stretch(float inset = 0)
@@ -69,6 +83,7 @@ public sealed class RectTransform
         var spanMin = anchorMin * parentSize;
         var spanMax = anchorMax * parentSize;
         var size = spanMax - spanMin + sizeDelta;
+        if (maxWidth is { } widest && size.X > widest) size.X = widest;
         var pivotPoint = spanMin + (spanMax - spanMin) * pivot + anchoredPosition;
         return (pivotPoint - pivot * size, size);
     }

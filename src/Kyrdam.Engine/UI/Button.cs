@@ -30,6 +30,18 @@ public sealed class Button : Component
     /// </summary>
     public bool IsBack { get; set; }
 
+    /// <summary>
+    /// Letters that press the button when typed while no field is being edited, compared without
+    /// regard to case; the topmost visible button at or above the first blocking layer wins.
+    /// </summary>
+    public string Shortcuts { get; set; } = "";
+
+    /// <summary>
+    /// Pressed by Enter, while no input field is being edited, when it is the topmost visible
+    /// default button at or above the first layer that blocks input: the main action of a screen.
+    /// </summary>
+    public bool IsDefault { get; set; }
+
     public CallbackList OnClick { get; } = new();
 
     public bool IsPressed { get; internal set; }

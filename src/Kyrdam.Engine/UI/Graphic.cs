@@ -39,10 +39,19 @@ public abstract class Graphic : Component
 
 /// <summary>
 /// What a graphic draws with: the renderer, the pixel scale of its layout units upwards (text
-/// sizes follow it), how much narrower than that it is across (below 1 on a card half turned), its tint.
+/// sizes follow it), how much narrower than that it is across (below 1 on a card half turned), its
+/// tint, and how far towards white the fills and pictures of a hovered button are lit (0 to 1).
 /// </summary>
-internal readonly record struct DrawContext(IRenderer Renderer, float Scale, float Squeeze, Color Tint)
+internal readonly record struct DrawContext(IRenderer Renderer, float Scale, float Squeeze, Color Tint, float Lift = 0)
 {
+    /// <summary>A fill's or a picture's colour as drawn: tinted, then lit.</summary>
+    public Color Shade(Color color)
+    {
+        var tinted = color.Times(Tint);
+        if (Lift <= 0) return tinted;
+        return new Color(tinted.R + (1 - tinted.R) * Lift, tinted.G + (1 - tinted.G) * Lift, tinted.B + (1 - tinted.B) * Lift, tinted.A);
+    }
+
     /// <summary>Pixels per layout unit along the shorter axis, for corner radii.</summary>
     public float Smaller => Scale * Math.Min(1, Squeeze);
 }

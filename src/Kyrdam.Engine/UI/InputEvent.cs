@@ -22,7 +22,11 @@ public abstract record InputEvent
 {
     public sealed record PointerDown(Vector2 Position) : InputEvent;
 
+    /// <summary>The pointer moved, pressed or not (a mouse hovers; a finger only moves while down).</summary>
     public sealed record PointerMove(Vector2 Position) : InputEvent;
+
+    /// <summary>The pointer left the window: nothing is hovered any more.</summary>
+    public sealed record PointerLeave : InputEvent;
 
     public sealed record PointerUp(Vector2 Position) : InputEvent;
 

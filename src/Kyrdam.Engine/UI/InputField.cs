@@ -22,6 +22,7 @@ public sealed class InputField : Graphic
     private bool capitals;
     private int caret;
     private int anchor;
+    private float? minFontSize;
 
     /// <summary>The text as typed. Set from code, it is cut to the limit and the caret goes to its end.</summary>
     public string Text
@@ -50,6 +51,13 @@ public sealed class InputField : Graphic
     public FontRef Font { get; set; } = Label.DefaultFont;
 
     public float FontSize { get; set; } = 32;
+
+    /// <summary>The size a text too long for the field shrinks down to; half of <see cref="FontSize"/> unless set.</summary>
+    public float MinFontSize
+    {
+        get => minFontSize ?? FontSize * 0.5f;
+        set => minFontSize = value;
+    }
 
     public Color TextColor { get; set; } = Color.Black;
 
@@ -130,14 +138,14 @@ public sealed class InputField : Graphic
     {
         var shown = DisplayText;
         Action<Vector2, float>? marks = focused ? (end, height) => DrawMarks(context, rect, shown, end, height) : null;
-        Label.DrawText(context, rect, shown, Font, FontSize, TextColor.Times(context.Tint), Horizontal, VAlign.Middle, false, FontSize * 0.5f, marks);
+        Label.DrawText(context, rect, shown, Font, FontSize, TextColor.Times(context.Tint), Horizontal, VAlign.Middle, false, MinFontSize, marks);
     }
 
     /// <summary>The caret, or the selection, on the line just drawn (it ends at <paramref name="end"/>).</summary>
     private void DrawMarks(DrawContext context, RectF rect, string shown, Vector2 end, float height)
     {
         var renderer = context.Renderer;
-        var (_, size) = TextLayout.Fit(shown, Font, FontSize * context.Scale, rect.Width, rect.Height, false, FontSize * 0.5f * context.Scale, renderer);
+        var (_, size) = TextLayout.Fit(shown, Font, FontSize * context.Scale, rect.Width, rect.Height, false, MinFontSize * context.Scale, renderer);
         var left = end.X - renderer.MeasureWidth(shown, Font, size);
         float X(int index) => left + renderer.MeasureWidth(shown[..index], Font, size);
         var (start, length) = Selection;

@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Kyrdam.Engine.UI;
 
-/// <summary>A text label: text, font, size in layout units, colour, alignment, word wrap, optional shrink to fit.</summary>
+/// <summary>
+/// A text label: text, font, size in layout units, colour, alignment, word wrap, optional shrink to
+/// fit, and an optional group of labels that share one size (<see cref="TextSizeGroup"/>).
+/// </summary>
 public sealed class Label : Graphic
 {
     public static readonly FontRef DefaultFont = new("sans");
@@ -14,6 +17,7 @@ public sealed class Label : Graphic
     private VAlign vertical = VAlign.Middle;
     private bool wordWrap = true;
     private float? minFontSize;
+    private TextSizeGroup? sizeGroup;
 
     public string Text
     {
@@ -58,6 +62,23 @@ public sealed class Label : Graphic
         set => Change(ref minFontSize, value);
     }
 
+    /// <summary>The labels this one shares its size with; null for a label on its own.</summary>
+    public TextSizeGroup? SizeGroup
+    {
+        get => sizeGroup;
+        set => Change(ref sizeGroup, value);
+    }
+
+    /// <summary>The size its group settled on in the last layout pass, in layout units.</summary>
+    internal float? SharedSize { get; set; }
+
+    /// <summary>The size it is drawn at before shrinking to fit: its own, or its group's when that is smaller.</summary>
+    internal float EffectiveSize => sizeGroup is not null && SharedSize is { } shared ? Math.Min(shared, fontSize) : fontSize;
+
+    /// <summary>The pixel size its text takes in a rectangle, shrunk to fit as drawn, at its own size (the group aside).</summary>
+    internal float FittedSize(ITextMeasurer measurer, RectF rect, float scale, float squeeze) =>
+        Fit(measurer, rect, text, font, fontSize, minFontSize, wordWrap, scale, squeeze).Size;
+
     /// <summary>The height its text takes at its full size for a width, both in layout units drawn at a pixel scale.</summary>
     internal float PreferredHeight(ITextMeasurer measurer, float width, float pixelScale)
     {
@@ -68,7 +89,15 @@ public sealed class Label : Graphic
     }
 
     internal override void Draw(DrawContext context, RectF rect) =>
-        DrawText(context, rect, text, font, fontSize, Color.Times(context.Tint), horizontal, vertical, wordWrap, minFontSize);
+        DrawText(context, rect, text, font, EffectiveSize, Color.Times(context.Tint), horizontal, vertical, wordWrap, minFontSize);
+
+    /// <summary>
+    /// Lines and pixel size of a text in a rectangle drawn at a scale, squeezed sideways: laid out in
+    /// the rectangle as it is before the squeeze.
+    /// </summary>
+    internal static (List<string> Lines, float Size) Fit(ITextMeasurer measurer, RectF rect, string text, FontRef font,
+        float fontSize, float? minFontSize, bool wrap, float scale, float squeeze) =>
+        TextLayout.Fit(text, font, fontSize * scale, rect.Width / squeeze, rect.Height, wrap, minFontSize * scale, measurer);
 
     internal static void DrawText(DrawContext context, RectF rect, string text, FontRef font, float fontSize, Color color,
         HAlign horizontal, VAlign vertical, bool wrap, float? minFontSize, Action<Vector2, float>? caret = null)
@@ -78,8 +107,7 @@ public sealed class Label : Graphic
         // Laid out in the rectangle as it is before the squeeze, then drawn squeezed towards its left edge.
         var squeeze = context.Squeeze;
         var area = rect with { Width = rect.Width / squeeze };
-        var (lines, size) = TextLayout.Fit(text, font, fontSize * context.Scale, area.Width, area.Height, wrap,
-            minFontSize * context.Scale, renderer);
+        var (lines, size) = Fit(renderer, rect, text, font, fontSize, minFontSize, wrap, context.Scale, squeeze);
         var lineHeight = renderer.LineHeight(font, size);
         var total = lineHeight * lines.Count;
         var y = vertical switch

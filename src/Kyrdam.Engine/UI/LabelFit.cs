@@ -1,4 +1,3 @@
-using System.Numerics;
 using Kyrdam.Engine.Hosting;
 using Kyrdam.Engine.Scenes;
 
@@ -17,16 +16,13 @@ public sealed record TextOverflow(string Path, string Text, float PixelSize, flo
 
 /// <summary>
 /// Whether the texts on screen fit their rectangles as laid out now: each label's text broken
-/// and shrunk as the label breaks and shrinks it when drawn, and each input field's on one line,
-/// shrunk down to half its size as the field draws it; then every line as wide as the rectangle
-/// at most and all lines as tall as it at most (half a pixel of slack for rounding). The tests
-/// ask it of every screen and dialog, and the window's tour writes what it finds.
+/// and shrunk as the label breaks and shrinks it when drawn (from its group's size when it shares
+/// one), and each input field's on one line, shrunk as far as the field shrinks it; then every
+/// line as wide as the rectangle at most and all lines as tall as it at most (half a pixel of
+/// slack for rounding). The tests ask it of every screen and dialog, and the window's tour writes what it finds.
 /// </summary>
 public static class LabelFit
 {
-    /// <summary>How far an input field's text shrinks to fit, as a fraction of its size (as <see cref="InputField"/> draws it).</summary>
-    public const float FieldShrink = 0.5f;
-
     private const float Slack = 0.5f;
 
     /// <summary>Every visible label and input field whose text does not fit, measured as the measurer measures (the host's renderer unless given).</summary>
@@ -34,18 +30,17 @@ public static class LabelFit
     {
         measurer ??= host.Renderer;
         var overflows = new List<TextOverflow>();
-        var (width, height) = (host.Display.Width, host.Display.Height);
         foreach (var label in host.Scene.FindAll<Label>())
         {
             if (!label.IsShown || !label.Enabled) continue;
-            if (Check(host, measurer, label.GameObject, label.Text, label.Font, label.FontSize, label.MinFontSize, label.WordWrap, width, height) is { } overflow)
+            if (Check(host, measurer, label.GameObject, label.Text, label.Font, label.EffectiveSize, label.MinFontSize, label.WordWrap) is { } overflow)
                 overflows.Add(overflow);
         }
 
         foreach (var field in host.Scene.FindAll<InputField>())
         {
             if (!field.IsShown) continue;
-            if (Check(host, measurer, field.GameObject, field.DisplayText, field.Font, field.FontSize, field.FontSize * FieldShrink, false, width, height) is { } overflow)
+            if (Check(host, measurer, field.GameObject, field.DisplayText, field.Font, field.FontSize, field.MinFontSize, false) is { } overflow)
                 overflows.Add(overflow);
         }
 
@@ -53,10 +48,9 @@ public static class LabelFit
     }
 
     private static TextOverflow? Check(GameHost host, ITextMeasurer measurer, GameObject item, string text, FontRef font,
-        float fontSize, float? minFontSize, bool wrap, int displayWidth, int displayHeight)
+        float fontSize, float? minFontSize, bool wrap)
     {
-        if (text.Length == 0 || host.Ui.RectOf(item) is not { } rect) return null;
-        var scale = PixelScale(item, displayWidth, displayHeight);
+        if (text.Length == 0 || host.Ui.RectOf(item) is not { } rect || host.Ui.PixelsPerUnitOf(item) is not { } scale) return null;
         if (scale.X <= 0 || scale.Y <= 0) return null;
         // As drawn: laid out at the vertical scale in the rectangle as it is before a sideways squeeze.
         var squeeze = scale.X / scale.Y;
@@ -73,18 +67,5 @@ public static class LabelFit
         if (item.Parent is not { } parent) return item.Name;
         var copy = parent.Children.TakeWhile(child => child != item).Count(child => child.Name == item.Name);
         return $"{PathOf(parent)}/{item.Name}{(copy > 0 ? $"[{copy}]" : "")}";
-    }
-
-    /// <summary>Pixels per layout unit of the object along each axis: its canvas's scale, times its own and its ancestors' scales.</summary>
-    private static Vector2 PixelScale(GameObject item, int width, int height)
-    {
-        var scale = Vector2.One;
-        for (var current = item; current is not null; current = current.Parent)
-        {
-            scale *= new Vector2(current.Rect.LocalScale.X, current.Rect.LocalScale.Y);
-            if (current.Parent is null) scale *= current.GetComponent<Canvas>()?.ScaleFor(width, height) ?? 0;
-        }
-
-        return scale;
     }
 }

@@ -3,19 +3,69 @@ using Kyrdam.Engine.Logging;
 
 namespace Kyrdam.Engine.UI;
 
-/// <summary>Input: presses become clicks, drags and wheel steps scroll, typing goes to the focused field.</summary>
+/// <summary>The shape the pointer takes over what it rests on.</summary>
+public enum PointerCursor
+{
+    Arrow,
+
+    /// <summary>Over a button that accepts presses.</summary>
+    Hand,
+
+    /// <summary>Over an input field.</summary>
+    Text,
+}
+
+/// <summary>
+/// Input: presses become clicks, drags and wheel steps scroll, typing goes to the focused field.
+/// The pointer's last position, pressed or not, decides what is hovered: the topmost button that
+/// accepts presses under it is drawn lit and a little larger, and <see cref="Cursor"/> says which
+/// shape the pointer takes.
+/// </summary>
 public sealed partial class UiSystem
 {
     private const float DragThreshold = 10f;
     private const float WheelStep = 60f;
 
+    /// <summary>How far towards white a hovered button's fills are drawn; a press darkens it instead.</summary>
+    public const float HoverLift = 0.1f;
+
+    /// <summary>How much larger a hovered button is drawn, and pressed, about its middle.</summary>
+    public const float HoverGrowth = 1.03f;
+
     private Button? pressed;
+    private Button? hovered;
+    private Vector2? pointer;
     private ScrollView? dragging;
     private Vector2 pressStart;
     private Vector2 lastPointer;
     private bool dragStarted;
 
     public InputField? Focused { get; private set; }
+
+    /// <summary>The button the pointer rests on, if it accepts presses and nothing above it covers it.</summary>
+    public Button? Hovered
+    {
+        get
+        {
+            LayOut();
+            return hovered;
+        }
+    }
+
+    /// <summary>Whether the pointer rests on a button that a press would click.</summary>
+    public bool PointerOverButton => Hovered is not null;
+
+    /// <summary>The pointer's shape for what it rests on now: a hand over a button, a text cursor over a field.</summary>
+    public PointerCursor Cursor
+    {
+        get
+        {
+            LayOut();
+            return pointer is { } at && TopmostAt(at)?.Component is InputField ? PointerCursor.Text
+                : hovered is not null ? PointerCursor.Hand
+                : PointerCursor.Arrow;
+        }
+    }
 
     /// <summary>
     /// Called for Escape when no field is being edited, no back button is visible and no layer
@@ -52,11 +102,16 @@ public sealed partial class UiSystem
             case InputEvent.PointerUp up:
                 PointerUp(up.Position);
                 break;
+            case InputEvent.PointerLeave:
+                pointer = null;
+                UpdateHover();
+                break;
             case InputEvent.Wheel wheel:
                 ScrollUnder(wheel.Position)?.ScrollBy(-wheel.Steps * WheelStep);
                 break;
             case InputEvent.Text text:
                 if (Focused is { IsShown: true } field) field.Type(text.Typed);
+                else PressShortcut(text.Typed);
                 break;
             case InputEvent.Paste paste:
                 if (Focused is { IsShown: true } pastedInto) pastedInto.Paste(paste.Pasted);
@@ -65,7 +120,8 @@ public sealed partial class UiSystem
                 if (Focused is { IsShown: true } edited) edited.Press(editing.Key);
                 break;
             case InputEvent.KeyPress { Key: Key.Enter }:
-                EndEditing();
+                if (Focused is not null) EndEditing();
+                else TopmostDefaultButton()?.Click();
                 break;
             case InputEvent.KeyPress { Key: Key.Escape or Key.Back }:
                 if (Focused is not null) EndEditing();
@@ -76,6 +132,8 @@ public sealed partial class UiSystem
 
     private void PointerDown(Vector2 position)
     {
+        pointer = position;
+        UpdateHover();
         lastPointer = pressStart = position;
         dragStarted = false;
         var target = TopmostAt(position);
@@ -98,6 +156,8 @@ public sealed partial class UiSystem
 
     private void PointerMove(Vector2 position)
     {
+        pointer = position;
+        UpdateHover();
         var delta = position - lastPointer;
         lastPointer = position;
         if (dragging is null) return;
@@ -109,12 +169,14 @@ public sealed partial class UiSystem
             Release();
         }
 
-        var pixels = pixelsPerUnit.TryGetValue(dragging.GameObject, out var ppu) ? ppu : 1f;
+        var pixels = pixelsPerUnit.TryGetValue(dragging.GameObject, out var ppu) ? ppu.Y : 1f;
         dragging.ScrollBy(-delta.Y / pixels);
     }
 
     private void PointerUp(Vector2 position)
     {
+        pointer = position;
+        UpdateHover();
         lastPointer = position;
         var button = pressed;
         Release();
@@ -128,6 +190,15 @@ public sealed partial class UiSystem
         if (pressed is null) return;
         pressed.IsPressed = false;
         pressed = null;
+        scene.Changes.Touch();
+    }
+
+    /// <summary>Finds the button under the pointer again: after it moved, and after every layout (what lies under it may have changed).</summary>
+    private void UpdateHover()
+    {
+        var now = pointer is { } at && TopmostAt(at)?.Component is Button { Interactable: true } button ? button : null;
+        if (now == hovered) return;
+        hovered = now;
         scene.Changes.Touch();
     }
 
@@ -166,6 +237,13 @@ public sealed partial class UiSystem
     {
         if (TopmostBackButton() is { } back) back.Click();
         else if (!blockedBelow) BackFallback?.Invoke();
+    }
+
+    private Button? TopmostDefaultButton()
+    {
+        for (var i = targets.Count - 1; i >= 0; i--)
+            if (targets[i].Component is Button { IsDefault: true, Interactable: true, IsShown: true } main) return main;
+        return null;
     }
 
     private Button? TopmostBackButton()

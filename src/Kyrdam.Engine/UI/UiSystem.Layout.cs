@@ -18,6 +18,9 @@ public sealed partial class UiSystem
         public RectF ToScreen() => new(Min.X * PixelScale, (CanvasHeight - Min.Y - Size.Y * Scale.Y) * PixelScale,
             Size.X * Pixels.X, Size.Y * Pixels.Y);
 
+        /// <summary>The same frame larger by a factor about its middle, children and text included.</summary>
+        public Frame Grown(float factor) => this with { Min = Min + Size * Scale * (1 - factor) / 2, Scale = Scale * factor };
+
         public Frame Child(RectTransform rect, float offsetY = 0)
         {
             var (min, size) = rect.Resolve(Size);
@@ -33,6 +36,7 @@ public sealed partial class UiSystem
         pixelsPerUnit.Clear();
         targets.Clear();
         steps.Clear();
+        grouped.Clear();
         blockedBelow = false;
         var (width, height) = (displaySize.X, displaySize.Y);
         var canvases = scene.Roots
@@ -54,19 +58,29 @@ public sealed partial class UiSystem
 
             if (root.GetComponent<VerticalStack>() is { IsShown: true } stack)
                 stack.Arrange(logical.X, (child, childWidth) => HeightOf(child, childWidth, scale));
-            Visit(root, new Frame(Vector2.Zero, logical, Vector2.One, logical.Y, scale, new RectF(0, 0, width, height)), Color.White);
+            Visit(root, new Frame(Vector2.Zero, logical, Vector2.One, logical.Y, scale, new RectF(0, 0, width, height)), Color.White, null);
         }
+
+        ShareTextSizes();
+        UpdateHover();
     }
 
-    private void Visit(GameObject item, Frame frame, Color tint)
+    private void Visit(GameObject item, Frame frame, Color tint, Button? owner)
     {
+        if (item.GetComponent<Button>() is { } lifted && lifted == hovered) frame = frame.Grown(HoverGrowth);
         var screen = frame.ToScreen();
         placed[item] = screen;
-        pixelsPerUnit[item] = frame.Pixels.Y;
-        if (item.GetComponent<Button>() is { IsPressed: true }) tint = tint.Times(new Color(0.82f, 0.82f, 0.82f));
+        pixelsPerUnit[item] = frame.Pixels;
+        if (item.GetComponent<Button>() is { } button)
+        {
+            owner = button;
+            if (button.IsPressed) tint = tint.Times(new Color(0.82f, 0.82f, 0.82f));
+        }
+
+        if (item.GetComponent<Label>() is { SizeGroup: not null, IsShown: true } member) grouped.Add(member);
         var visible = screen.Intersect(frame.Clip);
         var scroll = item.GetComponent<ScrollView>() is { IsShown: true } shownScroll ? shownScroll : null;
-        steps.Add(new Step(item, screen, frame.Pixels, tint, scroll is null ? null : visible));
+        steps.Add(new Step(item, screen, frame.Pixels, tint, scroll is null ? null : visible, owner));
         foreach (var component in item.Components)
         {
             if (!component.IsShown) continue;
@@ -92,10 +106,30 @@ public sealed partial class UiSystem
                 offset = overflow * (1 - Math.Clamp(scroll.VerticalNormalizedPosition, 0, 1));
             }
 
-            Visit(child, frame.Child(child.Rect, offset) with { Clip = clip }, tint);
+            Visit(child, frame.Child(child.Rect, offset) with { Clip = clip }, tint, owner);
         }
 
         if (scroll is not null) steps.Add(default);
+    }
+
+    /// <summary>
+    /// Every group of labels drawn at one size: the smallest size, in layout units, that any of its
+    /// shown members shrinks to in its own rectangle.
+    /// </summary>
+    private void ShareTextSizes()
+    {
+        foreach (var members in grouped.GroupBy(label => label.SizeGroup))
+        {
+            var shared = float.PositiveInfinity;
+            foreach (var label in members)
+            {
+                var pixels = pixelsPerUnit[label.GameObject];
+                if (!label.Enabled || label.Text.Length == 0 || pixels.X <= 0 || pixels.Y <= 0) continue;
+                shared = Math.Min(shared, label.FittedSize(renderer, placed[label.GameObject], pixels.Y, pixels.X / pixels.Y) / pixels.Y);
+            }
+
+            foreach (var label in members) label.SharedSize = float.IsPositiveInfinity(shared) ? null : shared;
+        }
     }
 
     /// <summary>Gives an object with a vertical stack the height of its children, before it is placed in its parent.</summary>

@@ -12,9 +12,10 @@ namespace Kyrdam.Engine.UI;
 public sealed partial class UiSystem(Scene scene, IRenderer renderer)
 {
     private readonly Dictionary<GameObject, RectF> placed = new();
-    private readonly Dictionary<GameObject, float> pixelsPerUnit = new();
+    private readonly Dictionary<GameObject, Vector2> pixelsPerUnit = new();
     private readonly List<Target> targets = new();
     private readonly List<Step> steps = new();
+    private readonly List<Label> grouped = new();
     private long laidOutVersion = -1;
     private bool blockedBelow;
     private Vector2 displaySize;
@@ -24,9 +25,10 @@ public sealed partial class UiSystem(Scene scene, IRenderer renderer)
 
     /// <summary>
     /// One object to draw, in drawing order, with its rectangle, the pixel scale of its layout
-    /// units, its tint and the clip it sets for its children; a step without an object ends a clip.
+    /// units, its tint, the clip it sets for its children and the button it belongs to (itself or
+    /// its nearest ancestor that is one), which lights it up while hovered; a step without an object ends a clip.
     /// </summary>
-    private readonly record struct Step(GameObject? Item, RectF Rect, Vector2 Scale, Color Tint, RectF? Clip);
+    private readonly record struct Step(GameObject? Item, RectF Rect, Vector2 Scale, Color Tint, RectF? Clip, Button? Owner);
 
     public Vector2 DisplaySize => displaySize;
 
@@ -35,6 +37,29 @@ public sealed partial class UiSystem(Scene scene, IRenderer renderer)
     {
         LayOut();
         return placed.TryGetValue(item, out var rect) ? rect : null;
+    }
+
+    /// <summary>Pixels per layout unit of an object along each axis as laid out now (a hovered button's grown); null when it is not drawn.</summary>
+    internal Vector2? PixelsPerUnitOf(GameObject item)
+    {
+        LayOut();
+        return pixelsPerUnit.TryGetValue(item, out var pixels) ? pixels : null;
+    }
+
+    /// <summary>
+    /// The pixel size the text of the label or input field on an object is drawn at in the current
+    /// layout, shrunk to fit and at its group's size; null when it is not drawn.
+    /// </summary>
+    public float? TextSize(GameObject item)
+    {
+        LayOut();
+        if (!placed.TryGetValue(item, out var rect) || !pixelsPerUnit.TryGetValue(item, out var pixels) || pixels.Y <= 0) return null;
+        var squeeze = pixels.X / pixels.Y;
+        if (item.GetComponent<Label>() is { IsShown: true } label)
+            return Label.Fit(renderer, rect, label.Text, label.Font, label.EffectiveSize, label.MinFontSize, label.WordWrap, pixels.Y, squeeze).Size;
+        if (item.GetComponent<InputField>() is { IsShown: true } field)
+            return Label.Fit(renderer, rect, field.DisplayText, field.Font, field.FontSize, field.MinFontSize, false, pixels.Y, squeeze).Size;
+        return null;
     }
 
     /// <summary>Lays the visible canvases out again when the scene or the display changed since the last layout.</summary>
@@ -69,7 +94,8 @@ public sealed partial class UiSystem(Scene scene, IRenderer renderer)
                 continue;
             }
 
-            var context = new DrawContext(renderer, step.Scale.Y, step.Scale.Y > 0 ? step.Scale.X / step.Scale.Y : 0, step.Tint);
+            var lift = step.Owner is { } owner && owner == hovered && !owner.IsPressed ? HoverLift : 0;
+            var context = new DrawContext(renderer, step.Scale.Y, step.Scale.Y > 0 ? step.Scale.X / step.Scale.Y : 0, step.Tint, lift);
             foreach (var component in item.Components)
                 if (component is Graphic { IsShown: true, Enabled: true } graphic) graphic.Draw(context, step.Rect);
             if (step.Clip is { } clip) renderer.PushClip(clip);

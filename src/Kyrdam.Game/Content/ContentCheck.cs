@@ -7,8 +7,9 @@ namespace Kyrdam.Game.Content;
 /// <summary>
 /// Checks the content for people who edit it: string tables complete, aligned and true to their
 /// language, formats kept, decks large and varied enough to play a long evening, the same cards
-/// in every language, texts of a readable length, and every character drawable by the game's
-/// font. The game itself starts with any content that loads; this is the stricter review.
+/// in every language, no card a near-copy of another, texts of a readable length, and every
+/// character drawable by the game's font. The game itself starts with any content that loads;
+/// this is the stricter review.
 /// </summary>
 public static partial class ContentCheck
 {
@@ -53,6 +54,7 @@ public static partial class ContentCheck
         var problems = new List<string>();
         CheckTables(content, problems);
         CheckDecks(content, summary, problems);
+        problems.AddRange(NearCopies.Problems(content));
         CheckCatalog(content, problems);
         if (font is not null) CheckFont(content, font, problems);
         return new Report(summary, problems);

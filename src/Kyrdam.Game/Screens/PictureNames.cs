@@ -50,9 +50,11 @@ public static class PictureNames
     public const string SoireeDeck = "deck.soiree";
     public const string SaunaDeck = "deck.sauna";
     public const string OopsDeck = "deck.oops";
+    public const string FestiveDeck = "deck.festive";
+    public const string CouplesDeck = "deck.couples";
 
     /// <summary>The thumbnails the catalog's decks may name.</summary>
-    public static readonly IReadOnlyList<string> DeckThumbs = [OriginalDeck, SoireeDeck, SaunaDeck, OopsDeck];
+    public static readonly IReadOnlyList<string> DeckThumbs = [OriginalDeck, SoireeDeck, SaunaDeck, OopsDeck, FestiveDeck, CouplesDeck];
 
     /// <summary>The flag of a language, by its two-letter code ("en").</summary>
     public static string Flag(string code) => "flag." + code;

@@ -10,4 +10,7 @@ public sealed record ScreenContext(GameObject Root, CanvasController Controller,
 {
     /// <summary>The popup layer, for the screens that ask a question (<see cref="PopupCanvasController.ShowPopup"/>).</summary>
     public required PopupCanvasController Popups { get; init; }
+
+    /// <summary>The rate prompt, which the round menu asks each time it comes up; none in a scene without it.</summary>
+    public Kyrdam.Game.Telemetry.RateController? Rate { get; init; }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Kyrdam.Engine.Scenes;
 using Kyrdam.Engine.UI;
 using Kyrdam.Game.Localization;
@@ -16,7 +17,10 @@ public static class UiKit
         return panel;
     }
 
-    /// <summary>A label with fixed text.</summary>
+    /// <summary>
+    /// A label with fixed text. A text too long for its rectangle shrinks, but never below
+    /// <see cref="Theme.SmallestText"/>.
+    /// </summary>
     public static Label Text(GameObject parent, string name, string text, float size, Color color, bool bold = false)
     {
         var item = parent.AddChild(name);
@@ -27,7 +31,7 @@ public static class UiKit
             FontSize = size,
             Color = color,
             Font = bold ? Theme.Bold : Theme.Regular,
-            MinFontSize = size * 0.6f,
+            MinFontSize = Math.Max(size * 0.6f, Theme.SmallestText),
         });
     }
 
@@ -39,14 +43,60 @@ public static class UiKit
         return label.GameObject.AddComponent(new LocalazableUIText { key = key, bBold = bold, bCapital = capital });
     }
 
-    /// <summary>A rounded button with a translated caption.</summary>
+    /// <summary>
+    /// A button with a translated caption in capitals, its face of the colour given. A face of a
+    /// bright colour is raised on a darker lip; a face of the screen's own dark shades
+    /// (<see cref="Theme.Night"/>, <see cref="Theme.NightLight"/>) is framed in the caption's colour
+    /// instead, so it stands off the screen. The caption is the child "caption".
+    /// </summary>
     public static Button CaptionButton(GameObject parent, string name, string captionKey, Color color, Action onClick,
         Color? textColor = null)
     {
+        var ink = textColor ?? Theme.Cream;
         var button = Box(parent, name, color, onClick);
-        Translated(button.GameObject, "caption", captionKey, Theme.ButtonSize, textColor ?? Theme.Cream, bold: true, capital: true)
-            .GameObject.Rect.Stretch(12);
+        var face = button.GameObject.GetRequiredComponent<Image>();
+        var caption = Translated(button.GameObject, "caption", captionKey, Theme.ButtonSize, ink, bold: true, capital: true).GameObject.Rect;
+        caption.Stretch(12);
+        if (color == Theme.Night || color == Theme.NightLight)
+        {
+            face.FrameWidth = Theme.FrameWidth;
+            face.FrameColor = ink;
+        }
+        else
+        {
+            face.Lip = Theme.LipHeight;
+            caption.SizeDelta = new Vector2(-24, -24 - Theme.LipHeight);
+            caption.AnchoredPosition = new Vector2(0, Theme.LipHeight / 2);
+        }
+
         return button;
+    }
+
+    /// <summary>
+    /// A tile for the main actions of a menu: a raised <see cref="CaptionButton"/> with an icon above its caption.
+    /// </summary>
+    public static Button IconButton(GameObject parent, string name, string captionKey, string icon, Color color, Action onClick,
+        Color? textColor = null)
+    {
+        var button = CaptionButton(parent, name, captionKey, color, onClick, textColor);
+        var ink = textColor ?? Theme.Cream;
+        Picture(button.GameObject, "icon", icon, ink).GameObject.Rect.At(0.5f, 1, 48, 48, 0, -16);
+        var caption = button.GameObject.FindDeep("caption")!.Rect;
+        caption.AnchorMin = new Vector2(0, 0);
+        caption.AnchorMax = new Vector2(1, 0);
+        caption.Pivot = new Vector2(0.5f, 0);
+        caption.SizeDelta = new Vector2(-20, 44);
+        caption.AnchoredPosition = new Vector2(0, Theme.LipHeight + 10);
+        return button;
+    }
+
+    /// <summary>The captions of buttons side by side drawn at one size: the size the longest fits at.</summary>
+    public static TextSizeGroup ShareTextSize(string name, params Button[] buttons)
+    {
+        var group = new TextSizeGroup(name);
+        foreach (var button in buttons)
+            if (button.GameObject.FindDeep("caption")?.GetComponent<Label>() is { } caption) caption.SizeGroup = group;
+        return group;
     }
 
     /// <summary>A rounded pressable box with nothing inside yet.</summary>
@@ -66,13 +116,31 @@ public static class UiKit
         return item.AddComponent(new Image { Picture = picture, Color = tint ?? Color.White });
     }
 
+    /// <summary>A small square button for an icon, framed like a dark <see cref="CaptionButton"/>, placed afterwards.</summary>
+    public static Button IconBox(GameObject parent, string name, string icon, Action onClick, float size = 64)
+    {
+        var button = Box(parent, name, Theme.NightLight, onClick);
+        Frame(button.GameObject.GetRequiredComponent<Image>());
+        Picture(button.GameObject, "icon", icon, Theme.Cream).GameObject.Rect.Stretch(size * 0.22f);
+        button.GameObject.Rect.SizeDelta = new Vector2(size, size);
+        return button;
+    }
+
+    /// <summary>The look of a small icon button: the smaller radius and a frame in the muted colour.</summary>
+    public static Image Frame(Image image)
+    {
+        image.CornerRadius = Theme.SmallRadius;
+        image.FrameWidth = Theme.FrameWidth;
+        image.FrameColor = Theme.Muted;
+        return image;
+    }
+
     /// <summary>A back button in the top left corner; Escape presses it.</summary>
     public static Button BackButton(GameObject parent, Action onClick)
     {
-        var button = Box(parent, "back", Theme.NightLight, onClick);
+        var button = IconBox(parent, "back", PictureNames.Back, onClick);
         button.IsBack = true;
         button.GameObject.Rect.At(0, 1, 64, 64, 24, -24);
-        Picture(button.GameObject, "icon", PictureNames.Back, Theme.Cream).GameObject.Rect.Stretch(14);
         return button;
     }
 }

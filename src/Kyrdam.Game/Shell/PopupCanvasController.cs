@@ -51,6 +51,7 @@ public sealed partial class PopupCanvasController : Component, IEventSender
         canvas.SortOrder = LayerSortOrder;
         canvas.BlocksInputBelow = true;
         canvas.Enabled = false;
+        RequestRemoteSettings();
     }
 
     protected override void OnStarted()

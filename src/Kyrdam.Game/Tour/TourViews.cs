@@ -1,6 +1,7 @@
 using Kyrdam.Engine.Hosting;
 using Kyrdam.Engine.UI;
 using Kyrdam.Game.Localization;
+using Kyrdam.Game.Screens.Round;
 using Kyrdam.Game.Screens.Setup;
 using Kyrdam.Game.Screens.Setup.Catalog;
 using Kyrdam.Game.Shell;
@@ -9,14 +10,17 @@ using Kyrdam.Game.Widgets;
 namespace Kyrdam.Game.Tour;
 
 /// <summary>
-/// Every screen and every dialog in turn, each in a state that shows its content: the start menu
-/// with seven players, the catalog with decks in use (from the start menu, scrolled to its end
-/// where the other games are, and opened from the main menu without its start controls), the
-/// rules at their top and their end, the settings before and after a shuffle with its question
-/// open, the round screens, and the three dialogs open over the screens they are asked from.
-/// The window's tour saves a picture of each; the tests check that every text of each fits.
-/// What the tour changed for a view (the decks in use, scroll positions) is put back after it,
-/// so the preferences keep what the user chose; the roster of seven players stays until the
+/// Every screen and every dialog in turn, each in a state that shows its content: the main menu
+/// (and with the pointer resting on Play), the start menu with seven players, the catalog with
+/// decks in use (from the start menu, scrolled to its end where the other games are, and opened
+/// from the main menu without its start controls), the rules at their top and their end, the
+/// settings before and after a shuffle with its question open, the round menu a few rounds into
+/// a game and without cards, each task screen with its card drawn (and turned, its time running),
+/// the result screens with their points, the standings, and the three dialogs open over the
+/// screens they are asked from. The window's tour saves a picture of each; the tests check every
+/// text of each. What the tour changes for a view (decks in use, scroll positions, the played
+/// cards of a task) is put back after it, so the preferences keep what the user chose, but for
+/// the shuffle the settings show, which is real; the seven players and the game stay until the
 /// next change of language.
 /// </summary>
 public static class TourViews
@@ -26,7 +30,7 @@ public static class TourViews
 
     /// <summary>
     /// Runs frames on the headless host as the window's tour runs them before a picture: three,
-    /// then more while sequences (a dialog's opening) still run, two seconds at most.
+    /// then more while sequences (a dialog's opening, a task's timer) still run, two seconds at most.
     /// </summary>
     public static void Settle(HeadlessHost host)
     {
@@ -36,40 +40,58 @@ public static class TourViews
 
     /// <summary>
     /// Puts each view on screen and yields its name ("start_game", "popup_feedback") while it is
-    /// there; <paramref name="settle"/> runs the frames that let it settle (a dialog's opening) before each.
+    /// there; <paramref name="settle"/> runs the frames that let it settle (a dialog's opening)
+    /// before each. The host takes the pointer's moves for the view of a lit button.
     /// </summary>
-    public static IEnumerable<string> Visit(KyrdamScene app, Action settle)
+    public static IEnumerable<string> Visit(KyrdamScene app, GameHost host, Action settle)
     {
-        var switcher = app.Switcher;
         foreach (var key in ScreenKeys.All)
         {
-            switch (key)
+            var views = key switch
             {
-                case ScreenKeys.StartGame:
-                    TourCast.SeatSevenPlayers(app.Game);
-                    switcher.SwitchToCanvas(ScreenKeys.MainMenu);
-                    switcher.SwitchToCanvas(key);
-                    settle();
-                    yield return key;
-                    break;
-                case ScreenKeys.SetsCatalog:
-                    foreach (var view in Catalog(app, settle)) yield return view;
-                    break;
-                case ScreenKeys.GameRules:
-                    foreach (var view in Rules(app, settle)) yield return view;
-                    break;
-                case ScreenKeys.GameSettings:
-                    foreach (var view in Settings(app, settle)) yield return view;
-                    break;
-                default:
-                    switcher.SwitchToCanvas(key);
-                    settle();
-                    yield return key;
-                    break;
-            }
+                ScreenKeys.MainMenu => MainMenu(app, host, settle),
+                ScreenKeys.StartGame => StartMenu(app, settle),
+                ScreenKeys.SetsCatalog => Catalog(app, settle),
+                ScreenKeys.GameRules => Rules(app, settle),
+                ScreenKeys.GameSettings => Settings(app, settle),
+                ScreenKeys.GameRound => RoundMenu(app, settle),
+                _ => Screen(app, key, settle),
+            };
+            foreach (var view in views) yield return view;
         }
 
         foreach (var view in Dialogs(app, settle)) yield return view;
+    }
+
+    /// <summary>main_menu, and main_menu.hover with the pointer resting on Play.</summary>
+    private static IEnumerable<string> MainMenu(KyrdamScene app, GameHost host, Action settle)
+    {
+        var key = ScreenKeys.MainMenu;
+        app.Switcher.SwitchToCanvas(key);
+        settle();
+        yield return key;
+        if (app.Screens[key].GameObject.FindDeep("start") is not { } start || host.Ui.RectOf(start) is not { } rect) yield break;
+        host.Enqueue(new InputEvent.PointerMove(rect.Center));
+        try
+        {
+            settle();
+            yield return key + ".hover";
+        }
+        finally
+        {
+            host.Enqueue(new InputEvent.PointerLeave());
+            settle();
+        }
+    }
+
+    /// <summary>start_game with seven players at the table.</summary>
+    private static IEnumerable<string> StartMenu(KyrdamScene app, Action settle)
+    {
+        TourCast.SeatSevenPlayers(app.Game);
+        app.Switcher.SwitchToCanvas(ScreenKeys.MainMenu);
+        app.Switcher.SwitchToCanvas(ScreenKeys.StartGame);
+        settle();
+        yield return ScreenKeys.StartGame;
     }
 
     /// <summary>
@@ -144,6 +166,48 @@ public static class TourViews
         app.Popups.popupDialog.OnYesClicked();
         settle();
         yield return key + "_shuffled";
+    }
+
+    /// <summary>
+    /// game_round a few rounds into a game (<see cref="TourGame"/>), and game_round_nocards with
+    /// every deck out of use; the user's decks are put back in use after it, the tour's own deck not.
+    /// </summary>
+    private static IEnumerable<string> RoundMenu(KyrdamScene app, Action settle)
+    {
+        var key = ScreenKeys.GameRound;
+        var tourDeck = TourGame.PlayAFewRounds(app.Game);
+        app.Switcher.SwitchToCanvas(key);
+        settle();
+        yield return key;
+
+        var inUse = app.Game.DecksInUse.ToArray();
+        foreach (var deck in inUse) app.Game.UseDeck(deck, false);
+        try
+        {
+            app.Switcher.SwitchToCanvas(ScreenKeys.MainMenu);
+            app.Switcher.SwitchToCanvas(key);
+            settle();
+            yield return key + "_nocards";
+        }
+        finally
+        {
+            foreach (var deck in inUse.Where(deck => deck != tourDeck)) app.Game.UseDeck(deck, true);
+        }
+    }
+
+    /// <summary>A screen as it is, or as <see cref="TaskTour"/> stages it (a card drawn, its points), with its further views.</summary>
+    private static IEnumerable<string> Screen(KyrdamScene app, string key, Action settle)
+    {
+        using var staged = TaskTour.Before(app, key);
+        app.Switcher.SwitchToCanvas(key);
+        settle();
+        yield return key;
+        foreach (var (name, show) in TaskTour.Extras(app, key))
+        {
+            show();
+            settle();
+            yield return name;
+        }
     }
 
     /// <summary>popup_question over the results, popup_feedback over the main menu, popup_rate over the round menu with stars lit.</summary>

@@ -9,6 +9,9 @@ public static class MenuLayout
     public const int Width = 540;
     public const int Height = 960;
 
+    /// <summary>The colour the start button is filled with.</summary>
+    public static Color StartColour => Kyrdam.Game.Screens.Theme.Sunflower;
+
     private static readonly Lazy<Dictionary<string, RectF>> rects = new(Lay);
 
     /// <summary>The display rectangle of a part of the main menu, by its object name.</summary>

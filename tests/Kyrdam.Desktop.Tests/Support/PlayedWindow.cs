@@ -9,7 +9,7 @@ namespace Kyrdam.Desktop.Tests.Support;
 /// once a frame, so a press and a release that fall into one frame are lost; on a loaded machine
 /// a frame can take long. So a button is held until the window shows it held down (or, for a
 /// key, shows what the key does) and only then released; every wait is on what the window
-/// shows or writes, never a fixed time. After each press the pointer leaves the window, so no
+/// shows or writes, never a fixed time. After each click the pointer leaves the window, so no
 /// button stays lit under it.
 /// </summary>
 public sealed class PlayedWindow : IDisposable
@@ -97,9 +97,12 @@ public sealed class PlayedWindow : IDisposable
 
     /// <summary>
     /// Presses the left button at the centre of the rectangle, holds it until <paramref name="held"/>
-    /// says the window shows it held (a button darkened, a field's box marked for editing), then lets go.
+    /// says the window shows it held (a button darkened, a field's box marked for editing), lets go,
+    /// and takes the pointer off the window once <paramref name="released"/> says the window heard
+    /// the release (what the click does): a release heard in one frame with the pointer gone would
+    /// be a release off the button, no click.
     /// </summary>
-    public void Click(RectF rect, Func<bool> held, string what)
+    public void Click(RectF rect, Func<bool> held, string what, Func<bool> released)
     {
         var (x, y) = ((int)rect.Center.X, (int)rect.Center.Y);
         Xdotool("mousemove", "--window", window, $"{x}", $"{y}", "mousedown", "1");
@@ -110,8 +113,10 @@ public sealed class PlayedWindow : IDisposable
         finally
         {
             Xdotool("mouseup", "1");
-            Leave();
         }
+
+        WaitUntil(released, rect, $"what {what} does, once let go");
+        Leave();
     }
 
     /// <summary>Holds the key (an X key name such as "Escape") down until <paramref name="done"/> holds, then lets it go.</summary>

@@ -35,6 +35,7 @@ public class ContentCheckTests
         { "translation differs", c => Deck(c, "ru", "раут").Cards[4].Cost += 1, "content/decks/ru/soiree.json: Cards[4]: differs from \"en\"" },
         { "duplicate SKU", c => Deck(c, "en", "баня").Cards[0].SKU = Deck(c, "en", "опа").Cards[9].SKU, "is used by" },
         { "undrawable", c => Deck(c, "ru", "опа").Cards[2].Description = "漢字 🦜", "content/decks/ru/oops.json: Cards[2].Description: the font cannot draw U+6F22" },
+        { "near-copy", c => Deck(c, "en", "баня").Cards[3].Description = Deck(c, "en", "оригинальный").Cards[51].Description + " Go!", "content/decks/en/original.json: Cards[51] kyr.orig.052: a near-copy of content/decks/en/sauna.json: Cards[3] kyr.sauna.004" },
         { "unknown picture", c => Deck(c, "en", "опа").Cards[1].ImageKey = "rocket", "Cards[1].ImageKey: \"rocket\" has no picture" },
         { "table code unlike its file", c => c.Localizations[3].localeName = "en", "content/localization/de.json: localeName: \"en\"" },
         { "table code unlike its language", c => c.Localizations[3].systemLanguage = DeviceLanguage.French, "content/localization/de.json: systemLanguage: French" },

@@ -39,8 +39,8 @@ public sealed class ContentLoaderTests : IDisposable
         var content = ContentLoader.Load(root);
         Assert.Equal(content.Keys.items.Length, content.Localizations[0].items.Length);
         Assert.Contains(content.Decks.deckSets, set => set.Id == "ru");
-        Assert.All(content.Decks.deckSets, set => Assert.Equal(["оригинальный", "раут", "баня", "опа"], set.decks.Select(d => d.Title)));
-        Assert.Equal(4, content.Catalog.datas.Length);
+        Assert.All(content.Decks.deckSets, set => Assert.Equal(["оригинальный", "раут", "баня", "опа", "праздник", "свидание"], set.decks.Select(d => d.Title)));
+        Assert.Equal(6, content.Catalog.datas.Length);
     }
 
     [Fact]

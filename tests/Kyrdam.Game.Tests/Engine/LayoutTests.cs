@@ -45,6 +45,45 @@ public sealed class LayoutTests : IDisposable
     }
 
     [Fact]
+    public void A_framed_raised_fill_draws_its_frame_then_its_lip_then_its_face_inside_its_rectangle_at_any_scale()
+    {
+        var face = new Color(1, 0.8f, 0.2f);
+        var frame = new Color(0, 0, 1);
+        var button = screen.AddChild("button");
+        button.Rect.At(0.5f, 0.5f, 200, 80);
+        button.AddComponent(new Image { Color = face, CornerRadius = 20, FrameWidth = 4, FrameColor = frame, Lip = 6 });
+
+        host.ResizeTo(1080, 1920);
+        var outer = host.Ui.RectOf(button)!.Value;
+        Assert.Equal(
+            [
+                new RecordingRenderer.Rect(outer, frame, 40),
+                new RecordingRenderer.Rect(new RectF(outer.X + 8, outer.Y + 8, 384, 144), Image.LipColorOf(face), 32),
+                new RecordingRenderer.Rect(new RectF(outer.X + 8, outer.Y + 8, 384, 132), face, 32),
+            ],
+            renderer.Rects);
+    }
+
+    [Theory]
+    [InlineData(1280, 800, 640 - 270 * 5 / 6f, 540 * 5 / 6f)] // landscape: a column in the middle
+    [InlineData(540, 960, 0, 540)] // the reference: as wide as the window
+    [InlineData(320, 480, 25, 270)] // the smallest window is drawn at half size: 640 units across, of which the middle 540
+    [InlineData(360, 640, 0, 360)] // as wide as the reference at its scale: the whole width
+    public void A_rectangle_with_a_greatest_width_narrows_about_its_pivot_and_its_children_follow(int width, int height, float x, float columnWidth)
+    {
+        var column = screen.AddChild("column");
+        column.Rect.Stretch();
+        column.Rect.MaxWidth = 540;
+        var button = AddButton(column, "ok");
+        button.Rect.At(0, 1, 100, 50);
+
+        host.ResizeTo(width, height);
+        var rect = host.Ui.RectOf(column)!.Value;
+        Assert.Equal((MathF.Round(x, 2), MathF.Round(columnWidth, 2), height), (MathF.Round(rect.X, 2), MathF.Round(rect.Width, 2), rect.Height));
+        Assert.Equal(x, host.Ui.RectOf(button)!.Value.X, 0.01f);
+    }
+
+    [Fact]
     public void Presses_meet_where_an_object_is_now_not_where_it_was_last_drawn()
     {
         var ok = AddButton(screen, "ok");

@@ -87,4 +87,20 @@ public sealed class ModalLayerTests : IDisposable
         host.Press(Key.Escape);
         Assert.Equal(1, fallbacks);
     }
+
+    [Fact]
+    public void Enter_presses_the_screen_s_main_button_but_not_under_a_dialog_where_it_presses_the_dialog_s_own()
+    {
+        host.Press(Key.Enter);
+        host.Get("screen/play").GetRequiredComponent<Button>().IsDefault = true;
+        host.Press(Key.Enter);
+        Assert.Equal(["play"], clicks);
+
+        layer.Enabled = true;
+        host.Press(Key.Enter);
+        Assert.Equal(["play"], clicks);
+        dialog.Find("yes")!.GetRequiredComponent<Button>().IsDefault = true;
+        host.Press(Key.Enter);
+        Assert.Equal(["play", "yes"], clicks);
+    }
 }

@@ -10,7 +10,7 @@ using Kyrdam.Game.Widgets;
 
 namespace Kyrdam.Game.Tests.Screens;
 
-/// <summary>The deck catalog on the headless host, over the shipped content: four decks of 104 cards in every language.</summary>
+/// <summary>The deck catalog on the headless host, over the shipped content: four decks of 150 cards and two of 127 and 129 in every language.</summary>
 public sealed class CatalogTests : IDisposable
 {
     private const string Catalog = "sets_catalog";
@@ -100,7 +100,7 @@ public sealed class CatalogTests : IDisposable
     {
         OpenFromStartMenu();
         Assert.Equal("0 decks, 0 cards", Info);
-        Assert.Equal("0 of 416", Totals);
+        Assert.Equal("0 of 856", Totals);
         Assert.False(game.Host.Get(StartButton).GetRequiredComponent<Button>().Interactable);
         Assert.Equal(CatalogScreen.StartDisabled, game.Host.Get(StartButton).GetRequiredComponent<Image>().Color);
 
@@ -120,20 +120,20 @@ public sealed class CatalogTests : IDisposable
         game.Host.Tap(Record(1) + "/use");
         Assert.Equal(["раут"], game.App.Game.DecksInUse);
         Assert.True(Switch(1).IsOn);
-        Assert.Equal("1 deck, 104 cards", Info);
-        Assert.Equal("104 of 416", Totals);
+        Assert.Equal("1 deck, 150 cards", Info);
+        Assert.Equal("150 of 856", Totals);
         Assert.True(start.Interactable);
         Assert.Equal(CatalogScreen.StartEnabled, game.Host.Get(StartButton).GetRequiredComponent<Image>().Color);
 
         game.Host.Tap(Record(0) + "/use");
         Assert.Equal(["раут", "оригинальный"], game.App.Game.DecksInUse);
-        Assert.Equal("2 decks, 208 cards", Info);
+        Assert.Equal("2 decks, 300 cards", Info);
 
         game.Host.Tap(Record(1) + "/use").Tap(Record(0) + "/use");
         Assert.Empty(game.App.Game.DecksInUse);
         Assert.False(Switch(0).IsOn);
         Assert.Equal("0 decks, 0 cards", Info);
-        Assert.Equal("0 of 416", Totals);
+        Assert.Equal("0 of 856", Totals);
         Assert.False(start.Interactable);
         Assert.Equal(CatalogScreen.StartDisabled, game.Host.Get(StartButton).GetRequiredComponent<Image>().Color);
     }
@@ -162,7 +162,7 @@ public sealed class CatalogTests : IDisposable
         Assert.True(game.App.Game.InProgress);
         Assert.Equal([EventData.Of(EventKeys.GameStarted, 3)], heard.Events);
 
-        game.Host.Tap("game_round/safe/back");
+        game.Host.Tap("game_round/safe/catalog");
         Assert.Equal(Catalog, game.CurrentScreen);
         Assert.False(game.Host.IsVisible(StartButton));
     }
@@ -179,13 +179,13 @@ public sealed class CatalogTests : IDisposable
 
         var record = game.Host.Get(Record(2)).GetRequiredComponent<DeckRecord>();
         Assert.Equal("баня", record.Data.KeyInSet);
-        Assert.Equal(("Баня", "104 карты", "deck.sauna"), (game.Host.Text(Record(2) + "/title"), game.Host.Text(Record(2) + "/count"), record.thumbImage!.Picture));
+        Assert.Equal(("Баня", "150 карт", "deck.sauna"), (game.Host.Text(Record(2) + "/title"), game.Host.Text(Record(2) + "/count"), record.thumbImage!.Picture));
         Assert.StartsWith("Пар, полотенца", game.Host.Text(Record(2) + "/description"));
-        Assert.StartsWith("Завернись в полотенце", game.Host.Text(Record(2) + "/example/text"));
+        Assert.StartsWith("Изобрази человека", game.Host.Text(Record(2) + "/example/text"));
         Assert.Equal(3, record.difficultyScale!.stars.Count(star => star.Color == record.difficultyScale.enabledColor));
-        Assert.Equal([false, false, true, false], Enumerable.Range(0, 4).Select(i => Switch(i).IsOn));
-        Assert.Equal("1 колода, 104 карты", Info);
-        Assert.Equal(4, game.Host.Get(Records).Children.Count);
+        Assert.Equal([false, false, true, false, false, false], Enumerable.Range(0, 6).Select(i => Switch(i).IsOn));
+        Assert.Equal("1 колода, 150 карт", Info);
+        Assert.Equal(6, game.Host.Get(Records).Children.Count);
     }
 
     [Fact]
@@ -199,15 +199,15 @@ public sealed class CatalogTests : IDisposable
         game.Host.Frames();
 
         var records = game.Host.Get(Records).Children;
-        Assert.Equal(4, records.Count);
+        Assert.Equal(6, records.Count);
         Assert.All(before, old => Assert.True(old.IsDestroyed));
-        Assert.Equal(["Oryginalna", "Raut", "Wieczór w saunie", "Ups!"], Enumerable.Range(0, 4).Select(i => game.Host.Text(Record(i) + "/title")));
-        Assert.Equal("104 karty", game.Host.Text(Record(0) + "/count"));
-        Assert.Equal([false, true, false, false], Enumerable.Range(0, 4).Select(i => Switch(i).IsOn));
-        Assert.Equal("1 talia, 104 karty", Info);
+        Assert.Equal(["Oryginalna", "Raut", "Wieczór w saunie", "Ups!", "Impreza", "Randka"], Enumerable.Range(0, 6).Select(i => game.Host.Text(Record(i) + "/title")));
+        Assert.Equal("150 kart", game.Host.Text(Record(0) + "/count"));
+        Assert.Equal([false, true, false, false, false, false], Enumerable.Range(0, 6).Select(i => Switch(i).IsOn));
+        Assert.Equal("1 talia, 150 kart", Info);
 
         game.Host.Tap(Record(0) + "/use");
-        Assert.Equal("2 talie, 208 kart", Info);
+        Assert.Equal("2 talie, 300 kart", Info);
         Assert.Equal(["раут", "оригинальный"], game.App.Game.DecksInUse);
     }
 
@@ -222,9 +222,9 @@ public sealed class CatalogTests : IDisposable
         game.App.Scene.Find(Catalog)!.FindDeep("scroll")!.GetRequiredComponent<ScrollView>().VerticalNormalizedPosition = 0;
         game.Host.Frames();
 
-        Assert.Equal("12 cards", game.Host.Text(Record(4) + "/count"));
-        game.Host.Tap(Record(4) + "/use");
-        Assert.True(Switch(4).IsOn);
+        Assert.Equal("12 cards", game.Host.Text(Record(6) + "/count"));
+        game.Host.Tap(Record(6) + "/use");
+        Assert.True(Switch(6).IsOn);
         Assert.Empty(game.App.Game.DecksInUse);
         Assert.Equal("0 decks, 0 cards", Info);
     }
@@ -235,7 +235,7 @@ public sealed class CatalogTests : IDisposable
         OpenFromStartMenu();
         var list = game.Host.Get(Records).GetRequiredComponent<VerticalStack>();
         var height = game.Host.Ui.RectOf(list.GameObject)!.Value.Height / game.Host.Ui.RectOf(game.Host.Get(Record(0)))!.Value.Height * DeckRecordTemplate.Height;
-        Assert.Equal(4 * DeckRecordTemplate.Height + 3 * DeckRecordTemplate.Spacing, height, 0.5f);
-        Assert.Equal(4 * DeckRecordTemplate.Height + 3 * DeckRecordTemplate.Spacing, game.Host.Get(Records).Rect.SizeDelta.Y);
+        Assert.Equal(6 * DeckRecordTemplate.Height + 5 * DeckRecordTemplate.Spacing, height, 0.5f);
+        Assert.Equal(6 * DeckRecordTemplate.Height + 5 * DeckRecordTemplate.Spacing, game.Host.Get(Records).Rect.SizeDelta.Y);
     }
 }

@@ -4,7 +4,6 @@ using Kyrdam.Game.Decks;
 using Kyrdam.Game.Localization;
 using Kyrdam.Game.Shell;
 using Kyrdam.Game.Tests.Support;
-using Kyrdam.Game.Tour;
 
 namespace Kyrdam.Game.Tests.Screens;
 
@@ -42,7 +41,7 @@ public sealed class EveryTextFitsTests
         game.Host.ResizeTo(width, height);
         var faults = new List<string>();
         var shown = new List<string>();
-        foreach (var view in TourViews.Visit(game.App, game.Settle).Concat(HarderStates(game)))
+        foreach (var view in ScreenTour.Visit(game).Concat(HarderStates(game)))
         {
             shown.Add(view);
             faults.AddRange(LabelFit.Overflows(game.Host, TestFonts.Measurer).Select(overflow => $"{view}: {overflow}"));

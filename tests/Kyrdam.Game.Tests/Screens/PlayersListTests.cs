@@ -144,9 +144,9 @@ public sealed class PlayersListTests : IDisposable
         var after = Looks();
         Assert.Equal(before[0], after[0]);
         Assert.Equal(before[2], after[2]);
-        Assert.Equal(("BUNNIES", "avatar.7", PlayerRecordTemplate.FemaleColor), after[1]);
+        Assert.Equal(("OTTERS", "avatar.7", PlayerRecordTemplate.FemaleColor), after[1]);
         Assert.Equal(("FOXES", "avatar.1", PlayerRecordTemplate.MaleColor), before[1]);
-        Assert.Equal("Bunnies", Session.GetPlayers()[1].Name);
+        Assert.Equal("Otters", Session.GetPlayers()[1].Name);
     }
 
     [Theory]

@@ -238,9 +238,15 @@ public sealed class PopupTests : IDisposable
         Popups.ShowFeedbackPopup();
         Host.Advance(1);
 
-        Host.Tap("main_menu/safe/start").Tap("main_menu/safe/more").Advance(1);
+        // The language flag lies beside the dialog, on the backdrop, and so does the left end of More games.
+        var language = game.App.Localization.GetCurrentLanguageKeyName();
+        var more = Host.Ui.RectOf(Host.Get("main_menu/safe/more"))!.Value;
+        var dialog = Host.Ui.RectOf(Host.Get("popups/feedback"))!.Value;
+        Assert.True(more.X < dialog.X, $"More games {more} lies wholly under the dialog {dialog}");
+        Host.Tap("main_menu/safe/language").TapAt(new System.Numerics.Vector2((more.X + dialog.X) / 2, more.Center.Y)).Advance(1);
 
         Assert.Equal(ScreenKeys.MainMenu, game.CurrentScreen);
+        Assert.Equal(language, game.App.Localization.GetCurrentLanguageKeyName());
         Assert.DoesNotContain(log.Messages(LogLevel.Info), line => line.StartsWith(">>>"));
         Assert.Empty(game.OpenedUrls);
         Assert.True(Host.IsVisible("popups/feedback"));

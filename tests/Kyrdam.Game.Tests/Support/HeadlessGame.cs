@@ -12,7 +12,8 @@ public sealed class HeadlessGame : IDisposable
 {
     public HeadlessGame(string language = "en", IPreferences? prefs = null, GameContent? content = null,
         Action<KyrdamScene>? beforeLoad = null, Display? display = null, Kyrdam.Game.Screens.GameLinks? links = null,
-        IFullScreen? fullScreen = null)
+        IFullScreen? fullScreen = null, Kyrdam.Game.Platform.IRemoteConfig? remoteConfig = null,
+        Kyrdam.Game.Platform.AnalyticsServices? analytics = null)
     {
         Prefs = prefs ?? new MemoryPreferences();
         if (!Prefs.HasKey("locale")) Prefs.SetString("locale", language);
@@ -24,7 +25,7 @@ public sealed class HeadlessGame : IDisposable
             OpenUrl = url => OpenedUrls.Add(url),
             FullScreen = fullScreen,
         };
-        App = KyrdamScene.Build(content ?? Shipped.Content, Services, links);
+        App = KyrdamScene.Build(content ?? Shipped.Content, Services, links, remoteConfig, analytics);
         beforeLoad?.Invoke(App);
         App.Scene.Load();
         Host = new HeadlessHost(App.Scene, new NullRenderer(TestFonts.Measurer));

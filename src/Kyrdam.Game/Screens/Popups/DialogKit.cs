@@ -90,6 +90,7 @@ internal static class DialogKit
             var width = (InnerWidth - ButtonGap) / 2;
             yesButton.GameObject.Rect.At(0, 0, width, Theme.ButtonHeight);
             noButton.GameObject.Rect.At(1, 0, width, Theme.ButtonHeight);
+            UiKit.ShareTextSize("answers", yesButton, noButton);
         }
 
         dialog.buttonsPanel = buttons;

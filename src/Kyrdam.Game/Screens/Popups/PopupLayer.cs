@@ -21,7 +21,7 @@ public static class PopupLayer
     {
         var root = scene.AddRoot(RootName);
         var canvas = root.AddComponent(new Canvas { ReferenceResolution = CanvasController.ReferenceResolution });
-        var popups = root.AddComponent(new PopupCanvasController { canvas = canvas, FeedbackUrl = links.FeedbackPage });
+        var popups = root.AddComponent(new PopupCanvasController { canvas = canvas, FeedbackUrl = links.FeedbackPage, StoreUrl = links.StoreAppPage });
         UiKit.Panel(root, "backdrop", Theme.Night.WithAlpha(0.8f)).GetRequiredComponent<Image>().BlocksPresses = true;
 
         popups.popupDialog = Question(root);

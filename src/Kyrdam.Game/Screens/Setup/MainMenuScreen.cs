@@ -5,45 +5,72 @@ using Kyrdam.Game.Localization;
 namespace Kyrdam.Game.Screens.Setup;
 
 /// <summary>
-/// Lays out the main menu: logo, title, the way into a game, the catalog, the rules, the language flag,
-/// and a notice line while the preferences cannot be saved.
+/// Lays out the main menu: the logo, the name and what the game is, then Play, large and bright,
+/// the decks and the rules as a pair of tiles below it, more games and feedback as a pair of framed
+/// buttons, and a notice line while the preferences cannot be saved. The top corners hold small
+/// icon buttons: the gear to the settings on the left, the language flag on the right.
 /// </summary>
 public static class MainMenuScreen
 {
+    /// <summary>The width the buttons span, and of each of a pair.</summary>
+    public const float Width = 492;
+
+    public const float Gap = 20;
+
+    public const float HalfWidth = (Width - Gap) / 2;
+
+    public const float TileHeight = 128;
+
     public static MainMenu Build(ScreenContext context)
     {
         var safe = ScreenBackground.Build(context.Root);
         var menu = context.Root.AddComponent(new MainMenu { canvasController = context.Controller, MoreUrl = context.Links.PublisherPage });
 
-        UiKit.Picture(safe, "logo", PictureNames.Logo).GameObject.Rect.At(0.5f, 0.82f, 300, 150);
-        UiKit.Text(safe, "title", "KYRDAM", 58, Theme.Cream, bold: true).GameObject.Rect.At(0.5f, 0.685f, 460, 72);
-        UiKit.Translated(safe, "subtitle", "menu.subtitle", 22, Theme.Muted).GameObject.Rect.At(0.5f, 0.63f, 460, 40);
+        Place(UiKit.Picture(safe, "logo", PictureNames.Logo).GameObject, 0, 120, 340, 170);
+        Place(UiKit.Text(safe, "title", "KYRDAM", Theme.HeroSize, Theme.Cream, bold: true).GameObject, 0, 294, Width, 80);
+        Place(UiKit.Translated(safe, "subtitle", "menu.subtitle", 26, Theme.Muted).GameObject, 0, 372, Width, 60);
 
-        UiKit.CaptionButton(safe, "start", "menu.start", Theme.Coral, menu.OnStartClick).GameObject.Rect.At(0.5f, 0.5f, 400, 88);
-        UiKit.CaptionButton(safe, "catalog", "menu.catalog", Theme.Violet, menu.OnCatalogClick).GameObject.Rect.At(0.5f, 0.39f, 400, Theme.ButtonHeight);
-        UiKit.CaptionButton(safe, "rules", "menu.rules", Theme.Violet, menu.OnRulesClick).GameObject.Rect.At(0.5f, 0.285f, 400, Theme.ButtonHeight);
-        UiKit.CaptionButton(safe, "more", "menu.more", Theme.NightLight, menu.OnMoreClick, Theme.Teal).GameObject.Rect.At(0.5f, 0.175f, 194, 64, -103);
-        UiKit.CaptionButton(safe, "feedback", "menu.feedback", Theme.NightLight, menu.OnFeedbackClick, Theme.Teal).GameObject.Rect.At(0.5f, 0.175f, 194, 64, 103);
+        var start = UiKit.CaptionButton(safe, "start", "menu.start", Theme.Sunflower, menu.OnStartClick, Theme.Night);
+        Place(start.GameObject, 0, 462, Width, Theme.HeroButtonHeight);
+        start.GameObject.FindDeep("caption")!.GetRequiredComponent<Label>().FontSize = 40;
+
+        const float pair = (HalfWidth + Gap) / 2;
+        var catalog = UiKit.IconButton(safe, "catalog", "menu.catalog", PictureNames.Cards, Theme.Violet, menu.OnCatalogClick);
+        Place(catalog.GameObject, -pair, 598, HalfWidth, TileHeight);
+        var rules = UiKit.IconButton(safe, "rules", "menu.rules", PictureNames.Rules, Theme.Violet, menu.OnRulesClick);
+        Place(rules.GameObject, pair, 598, HalfWidth, TileHeight);
+        UiKit.ShareTextSize("main menu tiles", catalog, rules);
+
+        var more = UiKit.CaptionButton(safe, "more", "menu.more", Theme.NightLight, menu.OnMoreClick, Theme.Teal);
+        Place(more.GameObject, -pair, 746, HalfWidth, Theme.ButtonHeight);
+        var feedback = UiKit.CaptionButton(safe, "feedback", "menu.feedback", Theme.NightLight, menu.OnFeedbackClick, Theme.Teal);
+        Place(feedback.GameObject, pair, 746, HalfWidth, Theme.ButtonHeight);
+        UiKit.ShareTextSize("main menu links", more, feedback);
 
         var notice = UiKit.Text(safe, "notsaved", "", Theme.SmallSize, Theme.Sunflower);
-        notice.GameObject.Rect.At(0.5f, 0.075f, 480, 64);
+        Place(notice.GameObject, 0, 836, Width, 108);
         safe.AddComponent(new SaveNotice { label = notice });
 
         LanguageButton(safe);
-        var settings = UiKit.Box(safe, "settings", Theme.NightLight, menu.OnSettingsClick);
-        settings.GameObject.Rect.At(0, 1, 56, 56, 24, -24);
-        UiKit.Picture(settings.GameObject, "icon", PictureNames.Settings, Theme.Cream).GameObject.Rect.Stretch(11);
+        UiKit.IconBox(safe, "settings", PictureNames.Settings, menu.OnSettingsClick).GameObject.Rect.At(0, 1, 64, 64, 24, -24);
         return menu;
     }
+
+    /// <summary>
+    /// Places a part by where it stands on the 540×960 reference screen (its top, from the top), held
+    /// to the middle of the screen, so a taller window gives room above and below the menu alike.
+    /// </summary>
+    private static void Place(GameObject item, float x, float top, float width, float height) =>
+        item.Rect.At(0.5f, 0.5f, width, height, x, 480 - top - height / 2);
 
     /// <summary>The flag of the current language in the top right corner; pressing it cycles the languages.</summary>
     public static LocalizationButton LanguageButton(GameObject parent)
     {
         var item = parent.AddChild("language");
-        item.Rect.At(1, 1, 84, 56, -24, -24);
-        item.AddComponent(new Image { Color = Theme.NightLight, CornerRadius = 10 });
+        item.Rect.At(1, 1, 88, 64, -24, -24);
+        UiKit.Frame(item.AddComponent(new Image { Color = Theme.NightLight }));
         var flag = UiKit.Picture(item, "flag", null);
-        flag.GameObject.Rect.Stretch(6);
+        flag.GameObject.Rect.Stretch(10);
         var language = item.AddComponent(new LocalizationButton { languageIcon = flag });
         item.AddComponent(new Button()).OnClick.Add(language.OnClick);
         return language;

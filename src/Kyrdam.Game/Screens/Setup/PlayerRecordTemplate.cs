@@ -35,7 +35,7 @@ public static class PlayerRecordTemplate
     /// <summary>Everything right of the name: the sex switch and the delete button.</summary>
     private const float RightPart = 160;
 
-    private const float NameLeft = 84;
+    private const float NameLeft = 80;
 
     public static readonly string[] Avatars = Enumerable.Range(0, TODPlayer.MaxAvatarIndex).Select(PictureNames.Avatar).ToArray();
 
@@ -74,12 +74,12 @@ public static class PlayerRecordTemplate
         record.placeText = UiKit.Text(item, "place", "", Theme.SmallSize, Theme.Cream);
         record.placeText.Horizontal = HAlign.Left;
         record.placeText.WordWrap = false;
-        Row(record.placeText.GameObject.Rect, NameLeft + 10, 50, 24, RightPart + 80);
+        Row(record.placeText.GameObject.Rect, NameLeft + 10, 48, 29, RightPart + 80);
         UiKit.Picture(item, "star", PictureNames.Star, Theme.Sunflower).GameObject.Rect.At(1, 1, 20, 20, -(RightPart + 52), -52);
         record.pointsText = UiKit.Text(item, "points", "", Theme.SmallSize, Theme.Cream, bold: true);
         record.pointsText.Horizontal = HAlign.Left;
         record.pointsText.WordWrap = false;
-        record.pointsText.GameObject.Rect.At(1, 1, 48, 24, -(RightPart + 2), -50);
+        record.pointsText.GameObject.Rect.At(1, 1, 48, 29, -(RightPart + 2), -48);
 
         record.sexToggle = SexSwitch(item);
         record.deleteButton = UiKit.Box(item, "delete", Theme.Night.WithAlpha(0.35f), record.OnDeleteClicked);
@@ -105,7 +105,7 @@ public static class PlayerRecordTemplate
             Capitals = true,
         });
         name.GameObject.Rect.Stretch();
-        name.GameObject.Rect.SizeDelta = new Vector2(-16, -4);
+        name.GameObject.Rect.SizeDelta = new Vector2(-12, -4);
         var boxImage = box.GetRequiredComponent<Image>();
         name.OnFocus.Add(() => boxImage.Color = EditingColor);
         name.OnFocus.Add(record.OnSelectClicked);

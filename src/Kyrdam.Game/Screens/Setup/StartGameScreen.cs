@@ -11,8 +11,8 @@ public static class StartGameScreen
 {
     public const int RecordSpacing = 8;
 
-    private const float Width = 476;
-    private const float ListTop = 148;
+    private const float Width = 500;
+    private const float ListTop = 152;
     private const float ListBottom = 200;
 
     public static StartGameMenu Build(ScreenContext context)
@@ -20,7 +20,7 @@ public static class StartGameScreen
         var safe = ScreenBackground.BuildTitled(context, "start.title");
         var menu = context.Root.AddComponent(new StartGameMenu { canvasController = context.Controller, game = context.Game });
 
-        UiKit.Translated(safe, "hint", "start.hint", Theme.SmallSize, Theme.Muted).GameObject.Rect.At(0.5f, 1, Width, 48, 0, -92);
+        UiKit.Translated(safe, "hint", "start.hint", Theme.SmallSize, Theme.Muted).GameObject.Rect.At(0.5f, 1, Width, 60, 0, -88);
         List(safe, context);
 
         UiKit.CaptionButton(safe, "addplayer", "start.addplayer", Theme.NightLight, menu.OnAddPlayerClick, Theme.Teal)

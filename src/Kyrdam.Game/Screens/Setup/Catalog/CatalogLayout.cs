@@ -11,7 +11,7 @@ namespace Kyrdam.Game.Screens.Setup.Catalog;
 public sealed class CatalogLayout : Component
 {
     public const float BottomMargin = 24;
-    public const float TotalsHeight = 96;
+    public const float TotalsHeight = 112;
     public const float Gap = 14;
 
     public GameObject startControls { get; set; } = null!;

@@ -32,7 +32,6 @@ public static class CatalogScreen
 
         var info = UiKit.Text(column, "decks info", "", 24, Theme.Sunflower, bold: true);
         info.GameObject.Rect.At(0.5f, 1, ListWidth, 36, 0, -92);
-        info.MinFontSize = 20;
         column.AddComponent(new DecksInfoText { game = game, targetText = info });
 
         var viewport = column.AddChild("scroll");
@@ -73,9 +72,7 @@ public static class CatalogScreen
             disabledColor = StartDisabled,
         });
 
-        var settings = UiKit.Box(safe, "settings", Theme.NightLight, menu.OnSettingsClick);
-        settings.GameObject.Rect.At(1, 1, 64, 64, -24, -24);
-        UiKit.Picture(settings.GameObject, "icon", "icon.settings", Theme.Cream).GameObject.Rect.Stretch(14);
+        UiKit.IconBox(safe, "settings", PictureNames.Settings, menu.OnSettingsClick).GameObject.Rect.At(1, 1, 64, 64, -24, -24);
 
         context.Root.AddComponent(new CatalogLayout { startControls = startControls, totals = totals.Rect, viewport = viewport.Rect });
         return menu;
