@@ -80,9 +80,14 @@ internal sealed class Options
 
     public static readonly Option<string?> Tour = new("--tour")
     {
-        Description = "Show every screen and dialog in turn, save each as DIR/<screen>.png (dialogs as DIR/popup_*.png) and exit",
+        Description = "Show every screen and dialog in turn, save each as DIR/<screen>.png (dialogs as DIR/popup_*.png), list the texts that do not fit in DIR/fit.txt, and exit",
         HelpName = "DIR",
         Validators = { result => CheckOutput(result, "--tour", "the name of a folder", folder: true) },
+    };
+
+    public static readonly Option<bool> TourAllLanguages = new("--tour-all-languages")
+    {
+        Description = "With --tour: take the tour in every language, each into DIR/<language>/",
     };
 
     public static readonly Option<string?> Apps = new("--apps")
@@ -120,6 +125,7 @@ internal sealed class Options
         command.Options.Add(SafeArea);
         command.Options.Add(Screenshot);
         command.Options.Add(Tour);
+        command.Options.Add(TourAllLanguages);
         command.Options.Add(Apps);
         foreach (var setting in SettingsTable.All) command.Options.Add(SettingOptions[setting]);
         return command;
@@ -130,6 +136,8 @@ internal sealed class Options
     {
         if (options.GetValue(Screenshot) is not null && options.GetValue(Tour) is not null)
             return "--screenshot and --tour cannot be used together";
+        if (options.GetValue(TourAllLanguages) && options.GetValue(Tour) is null)
+            return "--tour-all-languages needs --tour DIR, the folder to save the pictures in";
         var size = options.GetValue(Size);
         // Summed as long: two insets near int.MaxValue would wrap around to a small sum.
         if (options.GetValue(SafeArea) is { } insets && ((long)insets.Left + insets.Right >= size.Width || (long)insets.Bottom + insets.Top >= size.Height))

@@ -96,7 +96,7 @@ internal static class Program
         logAndPreferences.Dispose();
 
         var settings = new WindowSettings(options.GetValue(Options.Size), options.GetValue(Options.SafeArea),
-            options.GetValue(Options.Screenshot), options.GetValue(Options.Tour));
+            options.GetValue(Options.Screenshot), options.GetValue(Options.Tour), options.GetValue(Options.TourAllLanguages));
         try
         {
             var appsFile = options.GetValue(Options.Apps);

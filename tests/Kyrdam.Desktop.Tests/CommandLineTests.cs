@@ -11,19 +11,7 @@ public sealed class CommandLineTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    private string CopyContent()
-    {
-        var shipped = Path.Combine(Path.GetDirectoryName(KyrdamProgram.Dll)!, "content");
-        var copy = Path.Combine(folder, "content");
-        foreach (var file in Directory.GetFiles(shipped, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(copy, Path.GetRelativePath(shipped, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
-
-        return copy;
-    }
+    private string CopyContent() => KyrdamProgram.CopyContent(folder);
 
     [Fact]
     public void Broken_content_names_the_file_and_exits_2_without_a_stack_trace()
@@ -131,6 +119,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--tour|{tmp}/file", "--tour {tmp}/file is a file, not a folder")]
     [InlineData("--tour|{tmp}/file/tour", "--tour {tmp}/file/tour: {tmp}/file is a file, not a folder")]
     [InlineData("--tour|/proc/kyrdam-tour", "cannot create the folder /proc/kyrdam-tour for --tour")]
+    [InlineData("--tour-all-languages", "--tour-all-languages needs --tour DIR, the folder to save the pictures in")]
     [InlineData("--prefs|{tmp}", "the preferences file {tmp} is a folder")]
     [InlineData("--prefs|{tmp}/file/prefs.json", "cannot keep the preferences in {tmp}/file/prefs.json: {tmp}/file is a file, not a folder")]
     [InlineData("--prefs|/proc/kyrdam/prefs.json", "cannot write the log file /proc/kyrdam/kyrdam.log")]

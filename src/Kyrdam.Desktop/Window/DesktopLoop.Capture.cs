@@ -1,9 +1,8 @@
 using Kyrdam.Engine.Logging;
-using Kyrdam.Game.Shell;
 
 namespace Kyrdam.Desktop.Window;
 
-/// <summary>The capture modes: --screenshot saves the start-up screen, --tour every screen.</summary>
+/// <summary>The capture modes: --screenshot saves the start-up screen, --tour every screen and dialog (<see cref="DesktopLoop.Tour"/>).</summary>
 internal sealed partial class DesktopLoop
 {
     /// <summary>--screenshot and --tour: fixed steps, every frame drawn, frames saved as PNG files.</summary>
@@ -17,39 +16,10 @@ internal sealed partial class DesktopLoop
             return saved ? 0 : 1;
         }
 
-        var folder = Path.GetFullPath(settings.Tour!);
-        Directory.CreateDirectory(folder);
-        var failed = 0;
         Frames(FramesBeforeCapture);
-        var pictures = 0;
-        foreach (var key in ScreenKeys.All.TakeWhile(_ => !signalled))
-        {
-            if (key == ScreenKeys.StartGame) SeatSevenPlayers();
-            if (key == ScreenKeys.GameRound) StageGameInProgress();
-            using var staging = TourStaging.Before(app, key);
-            app.Switcher.SwitchToCanvas(key);
-            Frames(FramesPerTourScreen);
-            if (CaptureFrame(Path.Combine(folder, key + ".png"))) pictures++;
-            else failed++;
-            foreach (var (name, show) in TourStaging.Extras(app, key))
-            {
-                show();
-                Frames(FramesPerTourScreen);
-                if (CaptureFrame(Path.Combine(folder, name + ".png"))) pictures++;
-                else failed++;
-            }
-
-            if (key != ScreenKeys.MainMenu) continue;
-            if (CaptureHovered(folder, key + ".hover", key, "start")) pictures++;
-            else failed++;
-        }
-
-        failed += CapturePopups(folder);
-        failed += CaptureRulesAndSettings(folder);
-        failed += CaptureNoCards(folder);
+        var succeeded = Tour(Path.GetFullPath(settings.Tour!));
         app.Scene.NotifyQuit();
-        Log.Info($"Tour: {pictures} pictures and the dialogs saved in {folder}");
-        return failed == 0 ? 0 : 1;
+        return succeeded ? 0 : 1;
     }
 
     /// <summary>Runs and draws the frames, then more while something still changes (for at most two seconds of game time).</summary>

@@ -14,7 +14,8 @@ using Raylib_cs;
 namespace Kyrdam.Desktop.Window;
 
 /// <summary>What the command line asks of the window.</summary>
-internal sealed record WindowSettings(WindowSize Size, Insets? SafeArea = null, string? Screenshot = null, string? Tour = null);
+internal sealed record WindowSettings(WindowSize Size, Insets? SafeArea = null, string? Screenshot = null, string? Tour = null,
+    bool TourAllLanguages = false);
 
 /// <summary>
 /// The desktop window and its frame loop. Every frame polls input, feeds the host and runs the

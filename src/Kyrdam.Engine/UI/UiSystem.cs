@@ -39,6 +39,13 @@ public sealed partial class UiSystem(Scene scene, IRenderer renderer)
         return placed.TryGetValue(item, out var rect) ? rect : null;
     }
 
+    /// <summary>Pixels per layout unit of an object along each axis as laid out now (a hovered button's grown); null when it is not drawn.</summary>
+    internal Vector2? PixelsPerUnitOf(GameObject item)
+    {
+        LayOut();
+        return pixelsPerUnit.TryGetValue(item, out var pixels) ? pixels : null;
+    }
+
     /// <summary>
     /// The pixel size the text of the label or input field on an object is drawn at in the current
     /// layout, shrunk to fit and at its group's size; null when it is not drawn.

@@ -26,6 +26,24 @@ public sealed partial class KyrdamProgram : IDisposable
 
     public int Id => process.Id;
 
+    /// <summary>The sample of promoted applications, as the tour shows them (tests/fixtures/apps.json).</summary>
+    public static string SampleApps => Path.Combine(AppContext.BaseDirectory, "fixtures", "apps.json");
+
+    /// <summary>Copies the content the program ships into the folder, to be changed there; returns the copy's path.</summary>
+    public static string CopyContent(string folder)
+    {
+        var shipped = Path.Combine(Path.GetDirectoryName(Dll)!, "content");
+        var copy = Path.Combine(folder, "content");
+        foreach (var file in Directory.GetFiles(shipped, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(copy, Path.GetRelativePath(shipped, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+
+        return copy;
+    }
+
     /// <summary>Standard output and standard error, line by line as they came.</summary>
     public string Output
     {

@@ -1,7 +1,4 @@
-using Kyrdam.Engine.Hosting;
-using Kyrdam.Engine.Platform;
 using Kyrdam.Engine.UI;
-using Kyrdam.Game.Content;
 using Kyrdam.Game.Shell;
 
 namespace Kyrdam.Desktop.Tests.Support;
@@ -22,15 +19,10 @@ public static class MenuLayout
 
     private static Dictionary<string, RectF> Lay()
     {
-        var content = ContentLoader.Load(Path.Combine(AppContext.BaseDirectory, "content"));
-        var services = AppServices.ForTests();
-        services.Display.Width = Width;
-        services.Display.Height = Height;
-        using var app = KyrdamScene.BuildAndLoad(content, services);
-        var host = new HeadlessHost(app.Scene).Frames(2);
-        var menu = host.Get(ScreenKeys.MainMenu);
+        using var twin = new HeadlessTwin();
+        var menu = twin.Host.Get(ScreenKeys.MainMenu);
         return new[] { "title", "start" }.ToDictionary(name => name,
-            name => host.Ui.RectOf(menu.FindDeep(name) ?? throw new InvalidOperationException($"the main menu has no {name}"))
+            name => twin.Host.Ui.RectOf(menu.FindDeep(name) ?? throw new InvalidOperationException($"the main menu has no {name}"))
                 ?? throw new InvalidOperationException($"the main menu's {name} is not drawn"));
     }
 }

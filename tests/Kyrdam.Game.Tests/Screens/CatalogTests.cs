@@ -139,6 +139,19 @@ public sealed class CatalogTests : IDisposable
     }
 
     [Fact]
+    public void A_deck_switched_on_and_off_says_so_in_the_log_before_the_session_hears_it()
+    {
+        using var log = new MemoryLogSink();
+        OpenFromStartMenu();
+
+        game.Host.Tap(Record(1) + "/use").Tap(Record(1) + "/use");
+
+        Assert.Equal([">>> deck \"раут\" switched on", ">>> deck \"раут\" switched off"],
+            log.Messages(LogLevel.Info).Where(line => line.StartsWith(">>>")));
+        Assert.Empty(game.App.Game.DecksInUse);
+    }
+
+    [Fact]
     public void Starting_a_game_posts_the_number_of_players_and_opens_the_round_menu()
     {
         game.App.Game.AddPlayer(Sex.Female);

@@ -53,7 +53,7 @@ public sealed class LookTests
 
     [Theory]
     [MemberData(nameof(Languages))]
-    public void In_the_smallest_window_every_text_fits_and_none_is_drawn_smaller_than_12_pixels(string language)
+    public void In_the_smallest_window_no_text_is_drawn_smaller_than_12_pixels(string language)
     {
         using var game = Game(language);
         game.Host.ResizeTo(Theme.SmallestWindow.Width, Theme.SmallestWindow.Height);
@@ -66,8 +66,6 @@ public sealed class LookTests
                 if (size < Theme.SmallestTextPixels - 0.01f)
                     faults.Add($"{shown}: {item.Path} \"{Shown(item)}\" at {size:0.##} px");
             }
-
-            faults.AddRange(LabelFit.Overflows(game.Host, TestFonts.Measurer).Select(line => $"{shown}: does not fit: {line}"));
         }
 
         Assert.True(faults.Count == 0, $"{faults.Count} faults at {Theme.SmallestWindow} in \"{language}\":\n{string.Join("\n", faults.Distinct())}");

@@ -5,7 +5,11 @@ using Kyrdam.Game.Tests.Support;
 
 namespace Kyrdam.Game.Tests.Screens;
 
-/// <summary>Every dialog, open, in every language at the window sizes the game is played at: its texts fit, its buttons read at one size.</summary>
+/// <summary>
+/// Every dialog, open, in every language at the window sizes the game is played at: it lies inside
+/// the window and its buttons read at their full text size. Whether its texts fit is asked with
+/// every other screen's in <see cref="EveryTextFitsTests"/>.
+/// </summary>
 public sealed class PopupFitTests
 {
     private static readonly (int Width, int Height)[] WindowSizes = [(540, 960), (1280, 800), (320, 480), (360, 640), (1920, 1080), (800, 600)];
@@ -28,7 +32,7 @@ public sealed class PopupFitTests
 
     [Theory]
     [MemberData(nameof(Languages))]
-    public void Every_dialog_fits_and_its_buttons_keep_their_full_text_size(string language)
+    public void Every_dialog_lies_inside_the_window_and_its_buttons_keep_their_full_text_size(string language)
     {
         using var game = new HeadlessGame(language);
         var popups = game.App.Popups;
@@ -41,7 +45,6 @@ public sealed class PopupFitTests
                 open(popups);
                 game.Host.AdvanceUntil(() => !game.App.Scene.HasRunningSequences, timeoutSeconds: 1);
                 var where = $"{width}x{height} {name}:";
-                faults.AddRange(LabelFit.Overflows(game.Host, TestFonts.Measurer).Select(line => $"{where} {line}"));
                 faults.AddRange(ShrunkCaptions(game, popups.canvas.ScaleFor(width, height)).Select(line => $"{where} {line}"));
                 faults.AddRange(OffScreen(game).Select(line => $"{where} {line}"));
                 popups.HideAllPopups();

@@ -1,12 +1,15 @@
 using Kyrdam.Engine.Hosting;
-using Kyrdam.Engine.Platform;
 using Kyrdam.Game.Localization;
 using Kyrdam.Game.Shell;
 using Kyrdam.Game.Tests.Support;
 
 namespace Kyrdam.Game.Tests.Screens;
 
-/// <summary>The settings and the rules in every language at a phone's, a laptop's and the smallest window's size: every text fits, none is drawn too small to read, and the settings need no scrolling.</summary>
+/// <summary>
+/// The settings and the rules in every language at a phone's, a laptop's and the smallest window's
+/// size: no text is drawn too small to read, and the settings need no scrolling. Whether every
+/// text fits is asked with every other screen's in <see cref="EveryTextFitsTests"/>.
+/// </summary>
 public sealed class SettingsFitTests
 {
     private static readonly (int Width, int Height)[] WindowSizes = [(540, 960), (1280, 800), (320, 480)];
@@ -14,20 +17,11 @@ public sealed class SettingsFitTests
     /// <summary>The smallest text a player should have to read, in pixels.</summary>
     private const float SmallestText = 12;
 
-    private sealed class AlwaysWindowed : IFullScreen
-    {
-        public bool IsOn => false;
-
-        public void Set(bool on)
-        {
-        }
-    }
-
     public static TheoryData<string> Languages => new(DeviceLanguages.Codes);
 
     [Theory]
     [MemberData(nameof(Languages))]
-    public void The_settings_fit_with_the_hint_with_done_and_with_the_question_open(string language)
+    public void The_settings_need_no_scrolling_and_no_text_is_too_small_with_the_hint_with_done_and_with_the_question_open(string language)
     {
         using var game = new HeadlessGame(language, fullScreen: new AlwaysWindowed());
         var renderer = new RecordingRenderer();
@@ -55,7 +49,6 @@ public sealed class SettingsFitTests
             void Check(string state)
             {
                 var where = $"{width}x{height} {state}:";
-                faults.AddRange(LabelFit.Overflows(host, TestFonts.Measurer).Select(line => $"{where} {line}"));
                 if (width == 320)
                     faults.AddRange(renderer.Texts.Where(text => text.PixelSize < SmallestText - 0.01f)
                         .Select(text => $"{where} \"{text.Line}\" drawn at {text.PixelSize:0.#} px"));

@@ -123,46 +123,6 @@ public sealed class StartMenuTests : IDisposable
         Assert.Equal(new string('я', PlayerRecordTemplate.NameLimit), Session.GetPlayers()[0].Name);
     }
 
-    public static TheoryData<string> Languages => new(Kyrdam.Game.Localization.DeviceLanguages.Codes);
-
-    [Theory]
-    [MemberData(nameof(Languages))]
-    public void Seven_players_with_their_places_and_the_longest_names_fit_in_every_language(string language)
-    {
-        game.App.Localization.LoadLocalization(language);
-        for (var i = 0; i < 5; i++) game.Host.Tap("start_game/safe/addplayer");
-        // Every player female but the first, so the longest names of the pool are shown; then seven places.
-        foreach (var player in Session.GetPlayers().Skip(1)) Session.ChangePlayerSex(player with { Sex = Sex.Female });
-        var players = Session.GetPlayers();
-        for (var i = 0; i < players.Length; i++)
-        {
-            Session.SelectPlayer(players[i]);
-            Session.CurrentPlayer = Session.CurrentPlayer with { Points = -10 * i };
-        }
-
-        Session.UpdatePlayersPlaces();
-        game.Host.Tap("start_game/safe/back").Tap("main_menu/safe/start");
-        game.Host.Tap(Name(6)).Type("Щербакова-Юлия").Press(Key.Enter);
-
-        var overflows = new List<string>();
-        foreach (var (width, height) in new[] { (540, 960), (1280, 800), (360, 640), (320, 480) })
-        {
-            game.Host.ResizeTo(width, height);
-            overflows.AddRange(LabelFit.Overflows(game.Host, TestFonts.Measurer).Select(line => $"{width}x{height} {line}"));
-            foreach (var record in List.Records)
-            {
-                var field = record.nameInputField!;
-                var rect = game.Host.Ui.RectOf(field.GameObject)!.Value;
-                // The field is 36 units tall; its text shrinks down to half its size to fit.
-                var smallest = field.FontSize * 0.5f * rect.Height / 36;
-                if (TestFonts.Measurer.MeasureWidth(field.DisplayText, field.Font, smallest) > rect.Width)
-                    overflows.Add($"{width}x{height} {field.GameObject.Path} \"{field.DisplayText}\"");
-            }
-        }
-
-        Assert.True(overflows.Count == 0, string.Join("\n", overflows));
-    }
-
     [Fact]
     public void Every_predefined_name_of_every_language_is_within_the_name_limit()
     {

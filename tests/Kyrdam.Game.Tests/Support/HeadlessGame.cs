@@ -44,5 +44,8 @@ public sealed class HeadlessGame : IDisposable
 
     public string CurrentScreen => App.Switcher.CurrentKey;
 
+    /// <summary>Frames as the window's tour runs them before a picture, until a dialog has opened.</summary>
+    public void Settle() => Kyrdam.Game.Tour.TourViews.Settle(Host);
+
     public void Dispose() => App.Dispose();
 }

@@ -1,3 +1,4 @@
+using Kyrdam.Engine.Logging;
 using Kyrdam.Engine.Scenes;
 using Kyrdam.Game.Decks;
 using Kyrdam.Game.Game;
@@ -80,5 +81,10 @@ public sealed class DecksList : Component
         rect.SizeDelta = rect.SizeDelta with { Y = height };
     }
 
-    public void RecordToggled(DeckRecordData data) => game.UseDeck(data.KeyInSet, data.InUse);
+    /// <summary>A record's switch flipped: said in the log, then the deck put in or out of use.</summary>
+    public void RecordToggled(DeckRecordData data)
+    {
+        Log.Info($">>> deck \"{data.KeyInSet}\" switched {(data.InUse ? "on" : "off")}");
+        game.UseDeck(data.KeyInSet, data.InUse);
+    }
 }

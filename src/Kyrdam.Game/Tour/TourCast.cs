@@ -1,14 +1,13 @@
 using Kyrdam.Game.Decks;
 using Kyrdam.Game.Game;
 
-namespace Kyrdam.Desktop.Window;
+namespace Kyrdam.Game.Tour;
 
-/// <summary>The tour's start menu: a full table of seven players, some renamed as a group would, in several scripts.</summary>
-internal sealed partial class DesktopLoop
+/// <summary>The tour's table: seven players of both sexes, some renamed as a group would, in several scripts, the fourth selected.</summary>
+public static class TourCast
 {
-    private void SeatSevenPlayers()
+    public static void SeatSevenPlayers(TODGame game)
     {
-        var game = app.Game;
         while (game.PlayersCount < TODGame.MaxPlayersCount) game.AddPlayer(Sex.Any);
         var players = game.GetPlayers();
         game.RenamePlayer(players[0] with { Name = "Jakub" });

@@ -1,0 +1,175 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Kyrdam.Desktop.Tests.Support;
+using Kyrdam.Engine.UI;
+using Kyrdam.Game.Screens.Setup.Catalog;
+using Kyrdam.Game.Tests.Support;
+
+namespace Kyrdam.Desktop.Tests;
+
+/// <summary>
+/// A group gets a game ready in the real window, with the mouse and the keyboard as people use
+/// them: every step is checked in the log, in the stored preferences and on the screen. Where to
+/// press, and what the screen should show after each step, comes from a headless twin of the game
+/// that takes the same steps.
+/// </summary>
+public sealed class SetupInTheWindowTests(XServer x) : IClassFixture<XServer>, IDisposable
+{
+    private const string Record = "start_game/safe/players/content/record[2]";
+    private const string Field = Record + "/namebox/name";
+    private const string Deck = "sets_catalog/safe/column/scroll/content/decks/record";
+    private const string Start = "main_menu/safe/start";
+
+    /// <summary>Of a dialog's button, the share that shows its colour once the dialog is open: its caption takes the rest.</summary>
+    private const float OpenDialog = 0.8f;
+
+    /// <summary>A name with letters from beyond Latin, and wider than any name the game gives.</summary>
+    private const string Name = "Ёжик-Łucja";
+
+    private readonly string folder = Directory.CreateTempSubdirectory("kyrdam-setup-").FullName;
+    private readonly HeadlessTwin twin = new();
+    private PlayedWindow window = null!;
+    private KyrdamProgram program = null!;
+
+    private string Prefs => Path.Combine(folder, "prefs.json");
+
+    private string LogFile => Path.Combine(folder, "kyrdam.log");
+
+    [WindowFact("xdotool")]
+    public void Play_a_new_player_named_Ready_a_deck_on_and_off_feedback_answered_and_Escape_back_to_the_main_menu()
+    {
+        // Keys for the name's letters, before the program reads the keyboard's map.
+        using var keyboard = new XDisplay(x.Display);
+        using var keys = keyboard.KeysFor(Name);
+        program = KyrdamProgram.Start(x.Display, "--prefs", Prefs, "--lang", "en");
+        window = PlayedWindow.Open(x.Display, program);
+
+        Tap(Start, Logged(">>> start clicked"));
+        ShowsItsColour("start_game/safe/ready", "the start menu");
+
+        Tap("start_game/safe/addplayer", Logged(">>> add player clicked"));
+        ShowsItsColour(Record + "/background", "the third player's record");
+
+        // Pressing the name starts editing it; typing replaces it; pressing Ready ends the editing.
+        var before = InkWidth(twin.RectOf(Field));
+        var oldName = DisplayedName();
+        var at = twin.RectOf(Field);
+        twin.Host.Tap(Field);
+        var editing = twin.Shown(Record + "/namebox", over: Record + "/background");
+        window.Click(at, () => window.Shows(twin.RectOf(Record + "/namebox"), editing, tolerance: 8), "the name field", released: () => true);
+        window.Type(Name);
+        twin.Host.Type(Name);
+        Tap("start_game/safe/ready", Logged(">>> ready clicked"));
+        ShowsItsColour("sets_catalog/safe/column/start controls/start", "the catalog with its start button");
+
+        var key = twin.Host.Get(Deck).GetRequiredComponent<DeckRecord>().Data.KeyInSet;
+        Tap(Deck + "/use", Logged($">>> deck \"{key}\" switched on"));
+        Eventually.Holds(() => Stored("decks_inuse"), decks => decks == key, program, $"\"{key}\" stored as the deck in use");
+        ShowsItsColour(Deck + "/use", "the deck's switch on");
+        Tap(Deck + "/use", Logged($">>> deck \"{key}\" switched off"));
+        Eventually.Holds(() => Stored("decks_inuse"), decks => decks == "", program, "no deck stored in use");
+        ShowsItsColour(Deck + "/use", "the deck's switch off");
+
+        // Escape leads back, screen by screen; the start menu, built again, shows the name the roster keeps.
+        Escape("start_game/safe/ready", "the start menu again");
+        var name = DisplayedName();
+        Assert.Equal(Name.ToUpperInvariant(), name.Text);
+        Assert.True(Math.Abs(name.Width - oldName.Width) > 16, $"\"{name.Text}\" and \"{oldName.Text}\" are too near in width to tell apart");
+        var ink = InkWidth(twin.RectOf(Field));
+        Assert.True(ink >= name.Width - 8 && ink <= name.Width + 2,
+            $"the name field's letters span {ink} px; \"{name.Text}\" is {name.Width:0} px wide (\"{oldName.Text}\", {oldName.Width:0} px, spanned {before} px)");
+        Escape(Start, "the main menu");
+
+        // The feedback dialog, answered with its button, then again with Escape.
+        Tap("main_menu/safe/feedback", Logged(">>> feedback clicked"));
+        ShowsItsColour("popups/feedback/panel/buttons/close", "the feedback dialog", OpenDialog);
+        Tap("popups/feedback/panel/buttons/close", () => window.Shows(twin.RectOf(Start), twin.Shown(Start)));
+        Tap("main_menu/safe/feedback", Logged(">>> feedback clicked", times: 2));
+        ShowsItsColour("popups/feedback/panel/buttons/close", "the feedback dialog again", OpenDialog);
+        Escape(Start, "the main menu with no dialog over it again");
+
+        var screen = window.Capture(new RectF(0, 0, MenuLayout.Width, MenuLayout.Height));
+        var start = twin.RectOf(Start);
+        Assert.True(screen.Count(start, twin.Shown(Start), 12) >= start.Width * start.Height * PlayedWindow.Share,
+            "the last screenshot shows no main menu with its start button");
+        program.Terminate();
+        Assert.True(program.WaitForExit(Eventually.Patience) == 0, $"kyrdam did not quit cleanly:\n{program.Output}");
+        Assert.Equal(
+            [">>> start clicked", ">>> add player clicked", ">>> ready clicked", $">>> deck \"{key}\" switched on",
+                $">>> deck \"{key}\" switched off", ">>> feedback clicked", ">>> feedback clicked"],
+            Eventually.ReadShared(LogFile).Split('\n').Where(line => line.Contains(" >>> ")).Select(line => line[line.IndexOf(">>>", StringComparison.Ordinal)..].TrimEnd()));
+        Assert.Equal(("", "en"), (Stored("decks_inuse"), Stored("locale")));
+    }
+
+    public void Dispose()
+    {
+        window?.Dispose();
+        program?.Dispose();
+        twin.Dispose();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    /// <summary>
+    /// Clicks the button of the path in the twin and in the window, held until it shows held, then
+    /// let go until <paramref name="done"/> says the window heard it (what the click does, seen
+    /// with the twin's state after it).
+    /// </summary>
+    private void Tap(string path, Func<bool> done)
+    {
+        var rect = twin.RectOf(path);
+        var held = twin.Shown(path, pressed: true);
+        twin.Host.Tap(path);
+        twin.Settle();
+        window.Click(rect, () => window.Shows(rect, held), path, done);
+    }
+
+    /// <summary>Escape in the twin, then in the window, held until the window shows what the twin shows at the path.</summary>
+    private void Escape(string path, string what)
+    {
+        twin.Host.Press(Key.Escape);
+        twin.Settle();
+        var (rect, colour) = (twin.RectOf(path), twin.Shown(path));
+        window.Press("Escape", () => window.Shows(rect, colour), $"Escape to lead to {what}");
+    }
+
+    /// <summary>
+    /// Waits until the window shows the image of the path in the colour the twin has for it; with
+    /// a share near the whole, a dialog counts as shown only once it has grown to its full size.
+    /// </summary>
+    private void ShowsItsColour(string path, string what, float share = PlayedWindow.Share) =>
+        window.WaitUntilShows(twin.RectOf(path), twin.Shown(path), what, share: share);
+
+    /// <summary>Whether the log holds the line, as many times as given.</summary>
+    private Func<bool> Logged(string line, int times = 1) =>
+        () => Eventually.ReadShared(LogFile).Split('\n').Count(logged => logged.EndsWith(line, StringComparison.Ordinal)) >= times;
+
+    /// <summary>A stored preference, or null while the file cannot be read.</summary>
+    private string? Stored(string key)
+    {
+        try
+        {
+            return JsonNode.Parse(Eventually.ReadShared(Prefs))?[key]?.GetValue<string>();
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The third player's name as the twin draws it, and its width at the size the field draws it.</summary>
+    private (string Text, float Width) DisplayedName()
+    {
+        var field = twin.Host.Get(Field).GetRequiredComponent<InputField>();
+        var size = twin.Host.Ui.TextSize(field.GameObject)!.Value;
+        return (field.DisplayText, TestFonts.Measurer.MeasureWidth(field.DisplayText, field.Font, size));
+    }
+
+    /// <summary>From the first to the last column of the rectangle in which the window shows a pixel of the name's colour.</summary>
+    private int InkWidth(RectF rect)
+    {
+        var ink = twin.Host.Get(Field).GetRequiredComponent<InputField>().TextColor;
+        var image = window.Capture(rect);
+        var columns = Enumerable.Range(0, image.Width).Where(column => image.Count(new RectF(column, 0, 1, image.Height), ink, 24) > 0).ToList();
+        return columns.Count == 0 ? 0 : columns[^1] - columns[0] + 1;
+    }
+}
