@@ -56,7 +56,7 @@ public sealed class SetupInTheWindowTests(XServer x) : IClassFixture<XServer>, I
         var at = twin.RectOf(Field);
         twin.Host.Tap(Field);
         var editing = twin.Shown(Record + "/namebox", over: Record + "/background");
-        window.Click(at, () => window.Shows(twin.RectOf(Record + "/namebox"), editing, tolerance: 8), "the name field", released: () => true);
+        window.Click(at, null, () => window.Shows(twin.RectOf(Record + "/namebox"), editing, tolerance: 8), "the name field", released: () => true);
         window.Type(Name);
         twin.Host.Type(Name);
         Tap("start_game/safe/ready", Logged(">>> ready clicked"));
@@ -110,17 +110,17 @@ public sealed class SetupInTheWindowTests(XServer x) : IClassFixture<XServer>, I
     }
 
     /// <summary>
-    /// Clicks the button of the path in the twin and in the window, held until it shows held, then
-    /// let go until <paramref name="done"/> says the window heard it (what the click does, seen
-    /// with the twin's state after it).
+    /// Clicks the button of the path in the twin and in the window: the pointer on it until it is
+    /// lit, pressed until it shows held, let go until <paramref name="done"/> says the window heard
+    /// it (what the click does, seen with the twin's state after it).
     /// </summary>
     private void Tap(string path, Func<bool> done)
     {
         var rect = twin.RectOf(path);
-        var held = twin.Shown(path, pressed: true);
+        var (lit, held) = (twin.Shown(path, lit: true), twin.Shown(path, pressed: true));
         twin.Host.Tap(path);
         twin.Settle();
-        window.Click(rect, () => window.Shows(rect, held), path, done);
+        window.Click(rect, () => window.Shows(rect, lit), () => window.Shows(rect, held), path, done);
     }
 
     /// <summary>Escape in the twin, then in the window, held until the window shows what the twin shows at the path.</summary>

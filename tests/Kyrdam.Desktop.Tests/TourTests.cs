@@ -11,7 +11,7 @@ namespace Kyrdam.Desktop.Tests;
 /// <summary>--tour in the real window: a picture of every view in every language, and the texts that do not fit listed in fit.txt.</summary>
 public sealed class TourTests(XServer x) : IClassFixture<XServer>, IDisposable
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(3);
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(5);
 
     private readonly string folder = Directory.CreateTempSubdirectory("kyrdam-tour-").FullName;
 

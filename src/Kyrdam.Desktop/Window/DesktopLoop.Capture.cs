@@ -22,7 +22,7 @@ internal sealed partial class DesktopLoop
         return succeeded ? 0 : 1;
     }
 
-    /// <summary>Runs and draws the frames, then more while something still changes (for at most two seconds of game time).</summary>
+    /// <summary>Runs and draws the frames, then more while something still changes (for at most half a second of game time).</summary>
     private void Frames(int count)
     {
         for (var i = 0; i < count || ((renderer.WantsRedraw || app.Scene.HasRunningSequences) && i < count + MostFramesToSettle); i++)

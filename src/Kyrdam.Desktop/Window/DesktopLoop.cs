@@ -9,6 +9,7 @@ using Kyrdam.Game.Content;
 using Kyrdam.Game.Platform;
 using Kyrdam.Game.Screens;
 using Kyrdam.Game.Shell;
+using Kyrdam.Game.Tour;
 using Raylib_cs;
 
 namespace Kyrdam.Desktop.Window;
@@ -35,10 +36,10 @@ internal sealed partial class DesktopLoop : IDisposable
     public const int FramesBeforeCapture = 3;
 
     /// <summary>Frames run on each screen of the tour before it is saved.</summary>
-    public const int FramesPerTourScreen = 3;
+    public const int FramesPerTourScreen = TourViews.FramesPerView;
 
     /// <summary>At most this many more frames are run, while fonts are rasterised again or sequences still run.</summary>
-    public const int MostFramesToSettle = 120;
+    public const int MostFramesToSettle = TourViews.MostFramesToSettle;
 
     private const float CaptureStep = 1f / 60f;
     private const double LongestStep = 0.25;

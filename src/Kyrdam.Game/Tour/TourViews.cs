@@ -28,14 +28,21 @@ public static class TourViews
     /// <summary>Stars lit on the rating dialog, so its row shows both of its looks.</summary>
     public const int RatingStars = 4;
 
+    /// <summary>Frames run for each view before it is taken.</summary>
+    public const int FramesPerView = 3;
+
     /// <summary>
-    /// Runs frames on the headless host as the window's tour runs them before a picture: three,
-    /// then more while sequences (a dialog's opening, a task's timer) still run, two seconds at most.
+    /// At most this many more while sequences still run: half a second, longer than a dialog
+    /// opens or closes (0.2 s) and a card turns (0.2 s); a task's timer, which runs for a minute
+    /// and more, is not waited for.
     /// </summary>
+    public const int MostFramesToSettle = 30;
+
+    /// <summary>Runs frames on the headless host as the window's tour runs them before a picture (<see cref="MostFramesToSettle"/>).</summary>
     public static void Settle(HeadlessHost host)
     {
-        host.Frames(3);
-        for (var i = 0; i < 120 && host.Scene.HasRunningSequences; i++) host.Frames();
+        host.Frames(FramesPerView);
+        for (var i = 0; i < MostFramesToSettle && host.Scene.HasRunningSequences; i++) host.Frames();
     }
 
     /// <summary>

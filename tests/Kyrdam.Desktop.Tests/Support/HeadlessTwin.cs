@@ -52,14 +52,16 @@ public sealed class HeadlessTwin : IDisposable
 
     /// <summary>
     /// The colour the window shows for the image on the object: its colour, darkened as a button
-    /// held down darkens it, laid over the image of <paramref name="over"/> when given (what is
-    /// drawn under it), else over the images of its ancestors as far as the first opaque one.
+    /// held down darkens it or lit as the button under the pointer is lit, laid over the image of
+    /// <paramref name="over"/> when given (what is drawn under it), else over the images of its
+    /// ancestors as far as the first opaque one.
     /// </summary>
-    public Color Shown(string path, bool pressed = false, string? over = null)
+    public Color Shown(string path, bool pressed = false, bool lit = false, string? over = null)
     {
         var item = Host.Get(path);
         var own = item.GetRequiredComponent<Image>().Color;
         if (pressed) own = own.Times(Pressed);
+        if (lit) own = Lit(own);
         if (over is not null) return Over(own, Shown(over));
         for (var below = item.Parent; own.A < 0.999f && below is not null; below = below.Parent)
             if (below.GetComponent<Image>() is { Enabled: true } under)
@@ -78,6 +80,13 @@ public sealed class HeadlessTwin : IDisposable
 
     /// <summary>The tint of a button held down, and of everything on it.</summary>
     private static readonly Color Pressed = new(0.82f, 0.82f, 0.82f);
+
+    /// <summary>A colour drawn lit, so far towards white.</summary>
+    private static Color Lit(Color colour)
+    {
+        float Towards(float value) => value + (1 - value) * UiSystem.HoverLift;
+        return new Color(Towards(colour.R), Towards(colour.G), Towards(colour.B), colour.A);
+    }
 
     private static Color Over(Color top, Color under)
     {

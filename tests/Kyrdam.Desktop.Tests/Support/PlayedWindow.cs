@@ -21,6 +21,7 @@ public sealed class PlayedWindow : IDisposable
     private readonly KyrdamProgram program;
     private readonly XDisplay screen;
     private readonly string window;
+    private readonly nuint handle;
     private readonly (int X, int Y) origin;
 
     private PlayedWindow(string display, KyrdamProgram program, XDisplay screen, nuint window)
@@ -29,6 +30,7 @@ public sealed class PlayedWindow : IDisposable
         this.program = program;
         this.screen = screen;
         this.window = window.ToString(CultureInfo.InvariantCulture);
+        handle = window;
         origin = screen.Origin(window);
     }
 
@@ -73,7 +75,10 @@ public sealed class PlayedWindow : IDisposable
         }
         catch (Xunit.Sdk.XunitException e) when (!program.HasExited)
         {
-            throw new Xunit.Sdk.XunitException($"{e.Message.Split('\n')[0]}; the window shows there {Colours(rect)}\n{program.Output}");
+            // The whole window as it was, kept for a look at what went wrong.
+            var shot = Path.Combine(Path.GetTempPath(), $"kyrdam-window-{DateTime.Now:yyyyMMdd-HHmmss}.png");
+            Png.Write(Capture(new RectF(0, 0, screen.Size(handle).Width, screen.Size(handle).Height)), shot);
+            throw new Xunit.Sdk.XunitException($"{e.Message.Split('\n')[0]}; the window shows there {Colours(rect)} (all of it: {shot})\n{program.Output}");
         }
     }
 
@@ -96,16 +101,20 @@ public sealed class PlayedWindow : IDisposable
     }
 
     /// <summary>
-    /// Presses the left button at the centre of the rectangle, holds it until <paramref name="held"/>
-    /// says the window shows it held (a button darkened, a field's box marked for editing), lets go,
-    /// and takes the pointer off the window once <paramref name="released"/> says the window heard
-    /// the release (what the click does): a release heard in one frame with the pointer gone would
-    /// be a release off the button, no click.
+    /// Moves the pointer to the centre of the rectangle and waits until <paramref name="hovered"/>
+    /// says the window shows it resting there (a button lit), when there is such a sign; presses
+    /// the left button and holds it until <paramref name="held"/> says the window shows it held (a
+    /// button darkened, a field's box marked for editing); lets go, and takes the pointer off the
+    /// window once <paramref name="released"/> says the window heard the release (what the click
+    /// does). A press heard in one frame with the pointer's arrival can be lost, and a release heard
+    /// in one frame with the pointer gone would be a release off the button, no click.
     /// </summary>
-    public void Click(RectF rect, Func<bool> held, string what, Func<bool> released)
+    public void Click(RectF rect, Func<bool>? hovered, Func<bool> held, string what, Func<bool> released)
     {
         var (x, y) = ((int)rect.Center.X, (int)rect.Center.Y);
-        Xdotool("mousemove", "--window", window, $"{x}", $"{y}", "mousedown", "1");
+        Xdotool("mousemove", "--window", window, $"{x}", $"{y}");
+        if (hovered is not null) WaitUntil(hovered, rect, $"{what} to be lit under the pointer");
+        Xdotool("mousedown", "1");
         try
         {
             WaitUntil(held, rect, $"{what} to be held down");
