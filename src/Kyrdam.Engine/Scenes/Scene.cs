@@ -27,6 +27,11 @@ public sealed class Scene : IDisposable
 {
     private readonly List<GameObject> roots = new();
     private readonly List<Component> live = new();
+
+    // What a frame's passes walk over: copies of the live components and of the sequences taken at
+    // the start of each pass (a handler may add or remove), kept so a frame allocates no copies.
+    private readonly List<Component> componentPass = new();
+    private readonly List<Sequence> sequencePass = new();
     private readonly List<Sequence> sequences = new();
 
     public Scene(AppServices services) => Services = services;
@@ -111,17 +116,25 @@ public sealed class Scene : IDisposable
             StartShown();
         }
 
-        foreach (var component in live.ToArray())
-            if (component.IsShown && component.IsStarted) Call(component, component.RaiseUpdate, "OnUpdate");
+        foreach (var component in Pass(live, componentPass))
+            if (component.IsShown && component.IsStarted) Call(component, static c => c.RaiseUpdate(), "OnUpdate");
 
-        foreach (var sequence in sequences.ToArray())
+        foreach (var sequence in Pass(sequences, sequencePass))
             if (sequence.IsDueInFrame(Clock)) sequence.Advance(Clock);
 
-        foreach (var component in live.ToArray())
-            if (component.IsShown && component.IsStarted) Call(component, component.RaiseLateUpdate, "OnLateUpdate");
+        foreach (var component in Pass(live, componentPass))
+            if (component.IsShown && component.IsStarted) Call(component, static c => c.RaiseLateUpdate(), "OnLateUpdate");
 
-        foreach (var sequence in sequences.Where(s => s.WaitsForEndOfFrame).ToArray())
-            sequence.Advance(Clock);
+        foreach (var sequence in Pass(sequences, sequencePass))
+            if (sequence.WaitsForEndOfFrame) sequence.Advance(Clock);
+    }
+
+    /// <summary>The items as they are now, in a list kept for the purpose (a frame's passes do not nest).</summary>
+    private static List<T> Pass<T>(List<T> items, List<T> pass)
+    {
+        pass.Clear();
+        pass.AddRange(items);
+        return pass;
     }
 
     public void NotifyPause(bool paused) =>
@@ -187,11 +200,14 @@ public sealed class Scene : IDisposable
         sequence.Owner.Forget(sequence);
     }
 
-    internal void Call(Component component, Action handler, string name)
+    internal void Call(Component component, Action handler, string name) => Call(component, _ => handler(), name);
+
+    /// <summary>Runs a handler of the component; one that throws is logged with the object's path and the frame goes on.</summary>
+    private void Call(Component component, Action<Component> handler, string name)
     {
         try
         {
-            handler();
+            handler(component);
         }
         catch (Exception e)
         {
@@ -201,11 +217,11 @@ public sealed class Scene : IDisposable
 
     private void StartShown()
     {
-        foreach (var component in live.ToArray())
+        foreach (var component in Pass(live, componentPass))
         {
             if (!component.IsShown || component.IsStarted) continue;
             component.IsStarted = true;
-            Call(component, component.RaiseStarted, "OnStarted");
+            Call(component, static c => c.RaiseStarted(), "OnStarted");
         }
     }
 

@@ -32,22 +32,11 @@ public static class StartGameScreen
 
     private static PlayersList List(Engine.Scenes.GameObject parent, ScreenContext context)
     {
-        var viewport = parent.AddChild("players");
-        viewport.Rect.AnchorMin = new Vector2(0.5f, 0);
-        viewport.Rect.AnchorMax = new Vector2(0.5f, 1);
-        viewport.Rect.SizeDelta = new Vector2(Width, -(ListTop + ListBottom));
-        viewport.Rect.AnchoredPosition = new Vector2(0, (ListBottom - ListTop) / 2);
-
-        var content = viewport.AddChild("content");
-        content.Rect.AnchorMin = new Vector2(0, 1);
-        content.Rect.AnchorMax = new Vector2(1, 1);
-        content.Rect.Pivot = new Vector2(0.5f, 1);
-        content.Rect.SizeDelta = Vector2.Zero;
         // Room at the sides for the selected record, which is drawn a little larger.
-        content.AddComponent(new VerticalStack { ChildHeight = PlayerRecordTemplate.Height, Spacing = RecordSpacing, SideInset = 8 });
-        var scroll = viewport.AddComponent(new ScrollView { Content = content, Color = Color.Clear });
+        var (content, scroll) = ScrollColumn.Viewport(parent, "players", Width, ListTop, ListBottom,
+            new VerticalStack { ChildHeight = PlayerRecordTemplate.Height, Spacing = RecordSpacing, SideInset = 8 });
 
-        return viewport.AddComponent(new PlayersList
+        return scroll.GameObject.AddComponent(new PlayersList
         {
             game = context.Game,
             recordHeight = PlayerRecordTemplate.Height,
