@@ -1,4 +1,5 @@
 using Kyrdam.Engine.Scenes;
+using Kyrdam.Engine.UI;
 using Kyrdam.Game.Decks;
 using Kyrdam.Game.Game;
 using Kyrdam.Game.Shell;
@@ -59,6 +60,15 @@ public sealed class TaskTable : IDisposable
         Game.App.Switcher.SwitchToCanvas(key);
         Game.Host.Frames();
         return key;
+    }
+
+    /// <summary>Skips the pre-count with the timer's button and waits until the card has turned to its task.</summary>
+    public void TurnCard(string screen)
+    {
+        var card = Game.Host.Get($"{screen}/safe/card");
+        Game.Host.Tap($"{screen}/safe/timer/button");
+        Game.Host.AdvanceUntil(() => Game.Host.IsVisible($"{screen}/safe/card/face") && !card.GetRequiredComponent<Animator>().IsPlaying,
+            timeoutSeconds: 2);
     }
 
     public void Tap(string path)
