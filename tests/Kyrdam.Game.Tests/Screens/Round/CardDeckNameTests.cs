@@ -1,3 +1,4 @@
+using Kyrdam.Engine.UI;
 using Kyrdam.Game.Decks;
 using Kyrdam.Game.Screens.Round;
 using Kyrdam.Game.Shell;
@@ -61,9 +62,15 @@ public sealed class CardDeckNameTests
         game.App.Switcher.SwitchToCanvas(screen);
         game.Host.Frames();
 
-        Assert.Equal(shown, game.Host.Text($"{screen}/safe/card/face/deck"));
+        var label = $"{screen}/safe/card/face/deck";
+        Assert.Equal(shown, game.Host.Text(label));
         if (language == "ru" && TaskDialog.BildReadableDeckName(deck) != deck)
             Assert.Equal(TaskDialog.BildReadableDeckName(deck), shown);
+        foreach (var (width, height) in new[] { (540, 960), (320, 480), (1280, 800) })
+        {
+            game.Host.ResizeTo(width, height);
+            Assert.DoesNotContain(LabelFit.Overflows(game.Host, TestFonts.Measurer), overflow => overflow.Path == label);
+        }
     }
 
     [Theory]
