@@ -1,7 +1,6 @@
 using Kyrdam.Engine.UI;
 using Kyrdam.Game.Decks;
 using Kyrdam.Game.Screens.Round;
-using Kyrdam.Game.Shell;
 using Kyrdam.Game.Tests.Support;
 
 namespace Kyrdam.Game.Tests.Screens.Round;
@@ -53,12 +52,7 @@ public sealed class CardDeckNameTests
         session.StartNewGame();
         Assert.True(session.PopNextTrueCard() || session.PopNextActionCard(), $"no card in \"{deck}\"");
         Assert.Equal(deck, session.CurrentCard.DeckName);
-        var screen = session.CurrentCard.DeckType switch
-        {
-            TODDeckType.True => ScreenKeys.RoundTrue,
-            TODDeckType.Bear => ScreenKeys.RoundBear,
-            _ => ScreenKeys.RoundTask,
-        };
+        var screen = TaskTable.ScreenOf(session.CurrentCard.DeckType);
         game.App.Switcher.SwitchToCanvas(screen);
         game.Host.Frames();
 
