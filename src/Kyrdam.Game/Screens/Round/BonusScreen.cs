@@ -21,7 +21,7 @@ public static class BonusScreen
 
         var card = safe.AddChild("card");
         RoundLayout.Place(card, 0, 168, RoundLayout.Width, 536);
-        var face = CardFace.Build(card, context.Game);
+        var face = CardFace.Build(card, context.Game, context.Content.Catalog);
         face.Dialog.pointsText.Enabled = false;
 
         RoundLayout.ContinueButton(safe, 744, menu.OnContinueClick);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kyrdam.Engine.Scenes;
 using Kyrdam.Engine.UI;
+using Kyrdam.Game.Decks;
 using Kyrdam.Game.Game;
 using Kyrdam.Game.Localization;
 
@@ -28,7 +29,7 @@ public static class CardFace
 
     public sealed record Parts(GameObject Face, TaskDialog Dialog, CardThumb Thumb);
 
-    public static Parts Build(GameObject card, TODGame game)
+    public static Parts Build(GameObject card, TODGame game, TODDecksSetDescription catalog)
     {
         var face = UiKit.Panel(card, "face", Theme.Cream, Theme.Radius);
 
@@ -55,7 +56,10 @@ public static class CardFace
         var thumb = new CardThumb { game = game, image = picture, label = caption };
         face.AddComponent(new ThumbCaptions { thumb = thumb });
         face.AddComponent(thumb);
-        var dialog = face.AddComponent(new TaskDialog { game = game, descriptionText = task, pointsText = points, deckName = deck });
+        var dialog = face.AddComponent(new TaskDialog
+        {
+            game = game, descriptionText = task, pointsText = points, deckName = deck, decksDescription = catalog,
+        });
         return new Parts(face, dialog, thumb);
     }
 

@@ -1,5 +1,6 @@
 using Kyrdam.Engine.Scenes;
 using Kyrdam.Engine.UI;
+using Kyrdam.Game.Decks;
 using Kyrdam.Game.Game;
 using Kyrdam.Game.Localization;
 
@@ -26,13 +27,16 @@ public sealed class TaskDialog : Component
     /// <summary>May be absent: the deck's name is then not shown.</summary>
     public Label? deckName { get; set; }
 
+    /// <summary>The catalog, whose titles name the decks in the player's language; without it the decks are named by <see cref="BildReadableDeckName"/>.</summary>
+    public TODDecksSetDescription? decksDescription { get; set; }
+
     protected override void OnShown()
     {
         var card = game.CurrentCard;
         descriptionText.Text = card.Description ?? "";
         // The word takes the number's form ("1 point", "3 points"); where a language has one form, it is "common.points" itself.
         pointsText.Text = string.Format("+ {0} {1}", card.Cost, LC.TRPlural("common.points", card.Cost));
-        if (deckName is not null) deckName.Text = BildReadableDeckName(card.DeckName ?? "");
+        if (deckName is not null) deckName.Text = CardDeckName.For(card.DeckName ?? "", decksDescription);
     }
 
     public static string BildReadableDeckName(string key)

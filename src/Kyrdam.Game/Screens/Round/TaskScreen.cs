@@ -30,7 +30,7 @@ public static class TaskScreen
 
         var card = safe.AddChild("card");
         RoundLayout.Place(card, 0, CardTop, RoundLayout.Width, CardHeight);
-        var face = CardFace.Build(card, context.Game);
+        var face = CardFace.Build(card, context.Game, context.Content.Catalog);
         var back = CardBack(card);
 
         TaskTimerLayout.Build(safe, card, TimerTop, menu, face, back);

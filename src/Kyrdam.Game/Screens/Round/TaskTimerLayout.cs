@@ -7,7 +7,8 @@ namespace Kyrdam.Game.Screens.Round;
 /// <summary>
 /// The timer's row under the card: a round button on the left, sunflower with the pre-count's
 /// number, then teal with a check mark (done); beside it the caption and the bar of time left.
-/// The card itself turns on the timer's "flip": it narrows to an edge and widens again.
+/// The card turns on the timer's "flip": its back narrows to an edge and its face widens with the
+/// task, while the button takes its check mark in place of the number.
 /// </summary>
 public static class TaskTimerLayout
 {
@@ -41,8 +42,8 @@ public static class TaskTimerLayout
         fill.CornerRadius = 8;
         fill.GameObject.Rect.Stretch();
 
+        // The timer plays its own flip on the card: the back narrows to its edge, the face widens with the task.
         var animator = card.AddComponent(new Animator());
-        animator.Clips["flip"] = new AnimationClip(0.2f, (item, t) => item.Rect.LocalScale = new Vector3(Math.Abs(1 - 2 * t), 1, 1));
 
         var timer = row.AddComponent(new ZumlaTimer
         {

@@ -120,17 +120,8 @@ public sealed class ZumlaTimer : Component
         animator.SetTrigger(FlipTrigger);
         yield return Wait.Seconds(FlipSeconds);
 
-        backGo.SetActive(false);
-        taskGo.SetActive(true);
-        SwitchFace(true);
-        imageFill.FillAmount = 1;
-        image.Color = counterColor;
-        text.Enabled = true;
-        text.Color = counterFontColor;
-        innerText.Enabled = false;
-
+        ShowFace();
         var t = counterDuration;
-        text.Text = SecondsText(t);
         while (true)
         {
             if (t <= 0)
@@ -161,15 +152,31 @@ public sealed class ZumlaTimer : Component
     /// </summary>
     public static float FlipWidthAt(float t) => Math.Abs(1 - 2 * Math.Clamp(t, 0, 1));
 
-    /// <summary>The flip at a time from 0 to 1: the back narrows, and past the middle the face widens with the task on it.</summary>
+    /// <summary>
+    /// The flip at a time from 0 to 1: the back narrows, and past the middle the face widens with
+    /// the task on it, the timer already in its count-down look.
+    /// </summary>
     private void TurnAt(float t)
     {
         SetWidth(FlipWidthAt(t));
-        if (t < 0.5f || taskGo.ActiveSelf) return;
+        if (t >= 0.5f && !taskGo.ActiveSelf) ShowFace();
+    }
+
+    /// <summary>
+    /// The count-down's look, all of it at once: the face with the task, the bar full, the button
+    /// with its check mark in place of the pre-count's number, the caption with the whole time.
+    /// </summary>
+    private void ShowFace()
+    {
         backGo.SetActive(false);
         taskGo.SetActive(true);
         SwitchFace(true);
         imageFill.FillAmount = 1;
+        image.Color = counterColor;
+        text.Enabled = true;
+        text.Color = counterFontColor;
+        text.Text = SecondsText(counterDuration);
+        innerText.Enabled = false;
     }
 
     private void SetWidth(float width)

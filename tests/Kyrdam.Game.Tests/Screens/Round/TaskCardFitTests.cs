@@ -39,8 +39,7 @@ public sealed class TaskCardFitTests
         {
             table.Game.Host.ResizeTo(width, height);
             table.Draw(TODDeckType.True);
-            table.Game.Host.Tap("round_true/safe/timer/button").Frames(); // skip the pre-count
-            table.Game.Host.AdvanceUntil(() => table.Game.Host.IsVisible("round_true/safe/card/face"), timeoutSeconds: 2);
+            table.TurnCard("round_true");
             faults.AddRange(LabelFit.Overflows(table.Game.Host, TestFonts.Measurer).Select(line => $"{width}x{height} round_true: {line}"));
             faults.AddRange(LargestText(table, "round_true", width, height));
 
@@ -62,8 +61,7 @@ public sealed class TaskCardFitTests
         using var table = new TaskTable(Card("short", TODDeckType.True));
         table.Game.Host.ResizeTo(540, 960);
         table.Draw(TODDeckType.True);
-        table.Game.Host.Tap("round_true/safe/timer/button");
-        table.Game.Host.AdvanceUntil(() => table.Game.Host.IsVisible("round_true/safe/card/face"), timeoutSeconds: 2);
+        table.TurnCard("round_true");
 
         Assert.Equal(CardFace.TaskSize, table.Game.Host.Ui.TextSize(table.Game.Host.Get("round_true/safe/card/face/task"))!.Value, 0.01f);
     }

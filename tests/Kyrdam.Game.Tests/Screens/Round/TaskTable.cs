@@ -1,4 +1,5 @@
 using Kyrdam.Engine.Scenes;
+using Kyrdam.Engine.UI;
 using Kyrdam.Game.Decks;
 using Kyrdam.Game.Game;
 using Kyrdam.Game.Shell;
@@ -50,15 +51,27 @@ public sealed class TaskTable : IDisposable
     {
         var drawn = kind == TODDeckType.True ? Session.PopNextTrueCard() : Session.PopNextActionCard();
         Assert.True(drawn, "no card to draw");
-        var key = Session.CurrentCard.DeckType switch
-        {
-            TODDeckType.True => ScreenKeys.RoundTrue,
-            TODDeckType.Bear => ScreenKeys.RoundBear,
-            _ => ScreenKeys.RoundTask,
-        };
+        var key = ScreenOf(Session.CurrentCard.DeckType);
         Game.App.Switcher.SwitchToCanvas(key);
         Game.Host.Frames();
         return key;
+    }
+
+    /// <summary>The task screen a card of the type is shown on.</summary>
+    public static string ScreenOf(TODDeckType type) => type switch
+    {
+        TODDeckType.True => ScreenKeys.RoundTrue,
+        TODDeckType.Bear => ScreenKeys.RoundBear,
+        _ => ScreenKeys.RoundTask,
+    };
+
+    /// <summary>Skips the pre-count with the timer's button and waits until the card has turned to its task.</summary>
+    public void TurnCard(string screen)
+    {
+        var card = Game.Host.Get($"{screen}/safe/card");
+        Game.Host.Tap($"{screen}/safe/timer/button");
+        Game.Host.AdvanceUntil(() => Game.Host.IsVisible($"{screen}/safe/card/face") && !card.GetRequiredComponent<Animator>().IsPlaying,
+            timeoutSeconds: 2);
     }
 
     public void Tap(string path)

@@ -1,16 +1,16 @@
 using Kyrdam.Engine.Hosting;
 using Kyrdam.Engine.Scenes;
+using Kyrdam.Engine.UI;
 using Kyrdam.Game.Screens.Round;
 using Kyrdam.Game.Shell;
 using Kyrdam.Game.Tests.Support;
 
 namespace Kyrdam.Game.Tests.Screens.Round;
 
-/// <summary>The task timer on a truth screen of its own, on the headless host's fake clock, with a listener on the event bus.</summary>
+/// <summary>The task timer as the truth screen carries it, on the headless host's fake clock, with a listener on the event bus.</summary>
 public sealed class ZumlaTimerTests : IDisposable
 {
-    private const string Holder = "round_true/timer test";
-    private const string Button = Holder + "/timer/button";
+    private const string Button = "round_true/safe/timer/button";
 
     private sealed class Heard : Component, IEventListener
     {
@@ -37,13 +37,7 @@ public sealed class ZumlaTimerTests : IDisposable
         game = new HeadlessGame(language, beforeLoad: app =>
         {
             app.Scene.Roots[0].AddComponent(heard);
-            var screen = app.Screens[ScreenKeys.RoundTrue];
-            // The truth screen's own layout carries a timer too: only the timer under test runs here.
-            screen.GameObject.Find("safe")?.SetActive(false);
-            var holder = screen.GameObject.AddChild("timer test");
-            holder.Rect.At(0.5f, 0.5f, 460, 720);
-            var menu = holder.AddComponent(new TaskMenu { canvasController = screen, game = app.Game });
-            timer = TimerView.Build(holder, menu);
+            timer = app.Screens[ScreenKeys.RoundTrue].GameObject.FindDeep("timer")!.GetRequiredComponent<ZumlaTimer>();
             setup?.Invoke(timer);
         });
         foreach (var deck in game.App.Game.Decks) game.App.Game.UseDeck(deck.Title, true);
@@ -61,7 +55,13 @@ public sealed class ZumlaTimerTests : IDisposable
 
     private string Count => timer.innerText.Text;
 
-    private float Width => (timer.backGo.ActiveSelf ? timer.backGo : timer.taskGo).Rect.LocalScale.X;
+    /// <summary>The side of the card that is seen.</summary>
+    private GameObject Side => timer.backGo.ActiveInHierarchy ? timer.backGo : timer.taskGo;
+
+    /// <summary>How wide the seen side is drawn, as a share of the card's width (the timer's row under the card is as wide).</summary>
+    private float Width => Host.Ui.RectOf(Side)!.Value.Width / Host.Ui.RectOf(timer.GameObject)!.Value.Width;
+
+    private bool Shown(Label? label) => label is { IsShown: true, Enabled: true, Text.Length: > 0 };
 
     [Fact]
     public void The_pre_count_shows_the_card_back_and_counts_three_two_one_zero_a_second_apart()
@@ -132,15 +132,20 @@ public sealed class ZumlaTimerTests : IDisposable
         Assert.Equal(ZumlaTimer.State.Counter, timer.currentState);
         Assert.Equal(ZumlaTimer.FlipTrigger, timer.animator.LastTrigger);
         var tapped = Host.RealClock.Seconds;
-        Host.AdvanceUntil(() => !timer.innerText.Enabled);
+        Host.AdvanceUntil(() => !timer.animator.IsPlaying);
         Assert.Equal(0.2, Host.RealClock.Seconds - tapped, 1);
         Assert.Equal("90 seconds", Caption);
         Assert.Equal(1f, timer.imageFill.FillAmount);
         Assert.True(timer.taskGo.ActiveSelf);
         Assert.False(timer.backGo.ActiveSelf);
+        Assert.False(timer.innerText.Enabled);
+        // The first second of the count-down is counted from the end of the flip.
+        Host.AdvanceUntil(() => Caption != "90 seconds");
+        Assert.Equal("89 seconds", Caption);
+        Assert.Equal(1.2, Host.RealClock.Seconds - tapped, 1);
 
         var rest = Host.AdvanceUntil(() => Screen == ScreenKeys.RoundFailed, timeoutSeconds: 200);
-        Assert.InRange(rest + 0.2, 90.2 - 0.05, 90.2 + 0.05);
+        Assert.InRange(rest + 1.2, 90.2 - 0.05, 90.2 + 0.05);
     }
 
     /// <summary>Pressed again during the flip, or with 37 seconds left: the task is done and no time-out follows.</summary>
@@ -214,26 +219,33 @@ public sealed class ZumlaTimerTests : IDisposable
         Assert.Equal([EventKeys.CardFailedTimeout], heard.Keys);
     }
 
+    /// <summary>
+    /// Frame by frame at 60 a second: the back narrows to its edge with the pre-count's number on
+    /// the button; from the middle the face widens with the task on it, and the button has its check mark.
+    /// </summary>
     [Fact]
-    public void The_flip_narrows_the_back_to_its_edge_then_widens_the_face_over_twelve_frames()
+    public void The_flip_narrows_the_back_to_its_edge_then_widens_the_face_with_the_task_over_twelve_frames()
     {
         Start();
+        Host.Frames();
+        Assert.Equal(1f, Width, 3);
         Host.Tap(Button);
-        var widths = new List<float> { Width };
-        var backs = new List<bool> { timer.backGo.ActiveSelf };
-        for (var frame = 0; frame < 13; frame++)
+        var frames = new List<(float Width, bool Back, bool Task, bool Number, bool Check)>();
+        for (var frame = 0; frame < 14; frame++)
         {
-            Host.Frames();
-            widths.Add(Width);
-            backs.Add(timer.backGo.ActiveSelf);
+            if (frame > 0) Host.Frames();
+            frames.Add((Width, timer.backGo.ActiveInHierarchy && !timer.taskGo.ActiveInHierarchy,
+                timer.taskGo.ActiveInHierarchy && Shown(timer.taskDescription) && Shown(timer.taskText),
+                Shown(timer.innerText), timer.imageCheckmark is { IsShown: true, Enabled: true }));
         }
 
+        var seen = string.Join("\n", frames);
         // The frame of the tap plays the first sixtieth of a second already; twelve frames make the 0.2 s.
         var expected = Enumerable.Range(1, 14).Select(k => ZumlaTimer.FlipWidthAt(k / 12f)).ToArray();
-        Assert.True(expected.Zip(widths).All(p => Math.Abs(p.First - p.Second) < 1e-3), string.Join(" ", widths));
+        Assert.True(expected.Zip(frames).All(p => Math.Abs(p.First - p.Second.Width) < 1e-3), seen);
         // The back narrows over the first five frames; from the sixth, at the edge, it is the face.
-        Assert.Equal(5, backs.TakeWhile(b => b).Count());
-        Assert.All(backs.SkipWhile(b => b), Assert.False);
+        Assert.True(frames.Take(5).All(f => f is { Back: true, Task: false, Number: true, Check: false }), seen);
+        Assert.True(frames.Skip(5).All(f => f is { Back: false, Task: true, Number: false, Check: true }), seen);
     }
 
     [Theory]
@@ -261,8 +273,9 @@ public sealed class ZumlaTimerTests : IDisposable
         Assert.Equal("Get ready", Caption);
         Assert.True(timer.backGo.ActiveSelf);
         Assert.False(timer.taskGo.ActiveSelf);
-        Assert.Equal(1f, Width);
-        var elapsed = Host.AdvanceUntil(() => Screen == ScreenKeys.RoundFailed, timeoutSeconds: 200);
+        Host.Frames();
+        Assert.Equal(1f, Width, 3);
+        var elapsed = HeadlessHost.Step + Host.AdvanceUntil(() => Screen == ScreenKeys.RoundFailed, timeoutSeconds: 200);
         Assert.InRange(elapsed, 93.2 - 0.02, 93.2 + 2 * HeadlessHost.Step);
     }
 
