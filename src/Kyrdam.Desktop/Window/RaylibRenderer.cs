@@ -23,6 +23,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly FontCache fonts;
     private readonly PictureCache pictures = new();
     private readonly SmoothRects rounded = new();
+    private readonly FrameOpening opening;
     private readonly RlColor background;
     private readonly List<RectF> clips = new();
     private readonly Dictionary<(string Text, bool Bold, int Size), float> widths = new();
@@ -32,6 +33,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     {
         this.fonts = fonts;
         this.background = ToRaylib(background);
+        opening = new FrameOpening(Fill, this.background);
     }
 
     /// <summary>True between <see cref="BeginFrame"/> and <see cref="EndFrame"/>.</summary>
@@ -62,11 +64,13 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         InFrame = true;
         clips.Clear();
         Raylib.ClearBackground(background);
+        opening.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
     public void EndFrame()
     {
         if (!InFrame) return;
+        opening.Settle();
         if (clips.Count > 0)
         {
             clips.Clear();
@@ -87,9 +91,13 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     {
         if (color.A <= 0 || rect.Width <= 0 || rect.Height <= 0) return;
         var rec = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
-        var roundness = Roundness(cornerRadius, rect.Width, rect.Height);
-        if (roundness <= 0) Raylib.DrawRectangleRec(rec, ToRaylib(color));
-        else rounded.Fill(rec, cornerRadius, ToRaylib(color));
+        if (!opening.Hold(rec, ToRaylib(color), cornerRadius)) Fill(rec, ToRaylib(color), cornerRadius);
+    }
+
+    private void Fill(Rectangle rect, RlColor color, float cornerRadius)
+    {
+        if (Roundness(cornerRadius, rect.Width, rect.Height) <= 0) Raylib.DrawRectangleRec(rect, color);
+        else rounded.Fill(rect, cornerRadius, color);
     }
 
     public void DrawPicture(string picture, RectF rect, Color tint, float fill)
@@ -97,6 +105,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         fill = Math.Clamp(fill, 0f, 1f);
         if (fill <= 0 || tint.A <= 0 || rect.Width <= 0 || rect.Height <= 0) return;
         if (pictures.Get(picture) is not { } texture) return;
+        opening.Settle();
         var source = new Rectangle(0, 0, texture.Width * fill, texture.Height);
         var target = new Rectangle(rect.X, rect.Y, rect.Width * fill, rect.Height);
         Raylib.DrawTexturePro(texture, source, target, Vector2.Zero, 0, ToRaylib(tint));
@@ -106,6 +115,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     {
         if (text.Length == 0 || color.A <= 0 || horizontalScale <= 0) return;
         fonts.AddFrom(text);
+        opening.Settle();
         var (raylibFont, size) = fonts.Get(font, pixelSize);
         // Whole pixels, so the glyphs of a font rasterised at this size land on the pixel grid.
         var top = new Vector2(MathF.Round(position.X), MathF.Round(position.Y + size * LineGap / 2));
@@ -150,6 +160,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void PushClip(RectF rect)
     {
+        opening.Settle();
         var clip = clips.Count > 0 ? clips[^1].Intersect(rect) : rect;
         clips.Add(clip);
         Scissor(clip);
@@ -157,6 +168,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void PopClip()
     {
+        opening.Settle();
         if (clips.Count == 0) return;
         clips.RemoveAt(clips.Count - 1);
         if (clips.Count > 0) Scissor(clips[^1]);
@@ -172,6 +184,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void Dispose()
     {
+        opening.Dispose();
         rounded.Dispose();
         pictures.Dispose();
         fonts.Dispose();
