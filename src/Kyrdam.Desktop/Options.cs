@@ -103,6 +103,11 @@ internal sealed class Options
         CustomParser = ParseSeconds,
     };
 
+    public static readonly Option<bool> DrawAfresh = new("--draw-afresh")
+    {
+        Description = "Draw every part of every frame afresh, keeping none of it in a texture, to compare what keeping saves",
+    };
+
     public static readonly Option<string?> Apps = new("--apps")
     {
         Description = "File of promoted applications to show instead of the content's apps.json (a sample: tests/fixtures/apps.json)",
@@ -141,6 +146,7 @@ internal sealed class Options
         command.Options.Add(TourAllLanguages);
         command.Options.Add(View);
         command.Options.Add(RedrawEvery);
+        command.Options.Add(DrawAfresh);
         command.Options.Add(Apps);
         foreach (var setting in SettingsTable.All) command.Options.Add(SettingOptions[setting]);
         return command;

@@ -16,7 +16,8 @@ namespace Kyrdam.Desktop.Window;
 
 /// <summary>What the command line asks of the window.</summary>
 internal sealed record WindowSettings(WindowSize Size, Insets? SafeArea = null, string? Screenshot = null, string? Tour = null,
-    bool TourAllLanguages = false, string? View = null, double? RedrawEvery = null);
+    bool TourAllLanguages = false, string? View = null, double? RedrawEvery = null,
+    bool DrawAfresh = false);
 
 /// <summary>
 /// The desktop window and its frame loop. Every frame polls input, feeds the host and runs the
@@ -142,7 +143,7 @@ internal sealed partial class DesktopLoop : IDisposable
             // Captures keep the size they were asked for; a player comes back to full screen if the last run ended in it.
             if (!capturing && services.FullScreen is FullScreenWindow { WasOn: true } fullScreen) fullScreen.Set(true);
 
-            var renderer = new RaylibRenderer(prepared.Fonts, Theme.Night);
+            var renderer = new RaylibRenderer(prepared.Fonts, Theme.Night, keepOpening: !settings.DrawAfresh);
             loop = new DesktopLoop(settings, services, prepared.App, renderer)
             {
                 appliedFrameRate = capturing ? 0 : frameRate,
@@ -241,6 +242,7 @@ internal sealed partial class DesktopLoop : IDisposable
         var frameSeconds = 1.0 / appliedFrameRate;
         var drawnAt = double.NegativeInfinity;
         long framesRun = 0;
+        var (drawnBefore, openingBefore) = (host.FramesDrawn, renderer.OpeningCounts);
 
         while (!signalled && !Raylib.WindowShouldClose())
         {
@@ -303,7 +305,9 @@ internal sealed partial class DesktopLoop : IDisposable
             Raylib.PollInputEvents();
         }
 
-        Log.Info($"{(signalled ? "Stopped by a signal" : "Window closed")}: {host.FramesDrawn} frames drawn of {framesRun} run");
+        Log.Info($"{(signalled ? "Stopped by a signal" : "Window closed")}: {host.FramesDrawn - drawnBefore} frames drawn of {framesRun} run, "
+            + $"the background kept in a texture drawn {renderer.OpeningCounts.Drawn - openingBefore.Drawn} times "
+            + $"and copied {renderer.OpeningCounts.Copied - openingBefore.Copied} times");
         app.Scene.NotifyQuit();
         return 0;
     }

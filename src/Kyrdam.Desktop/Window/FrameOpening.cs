@@ -20,12 +20,18 @@ internal sealed class FrameOpening : IDisposable
     /// <summary>A run is kept when its fills cover this many windows of pixels: copying the texture in costs about one.</summary>
     public const float WindowsWorthKeeping = 2;
 
+    /// <summary>Frames drawn in a row whose fills past the kept ones stayed as the frame before: then the texture takes them in too.</summary>
+    public const int FramesToGrow = 10;
+
     private readonly record struct Fill(Rectangle Rect, RlColor Color, float Radius);
 
     private readonly Action<Rectangle, RlColor, float> draw;
     private readonly RlColor background;
     private readonly List<Fill> held = new();
     private readonly List<Fill> kept = new();
+    private readonly List<Fill> previous = new();
+    private int streak;
+    private int streakShared;
     private RenderTexture2D texture;
     private int width;
     private int height;
@@ -39,6 +45,9 @@ internal sealed class FrameOpening : IDisposable
         this.background = background;
     }
 
+    /// <summary>False: nothing is held, every fill is drawn as it comes.</summary>
+    public bool Enabled { get; init; } = true;
+
     /// <summary>Times the kept texture was copied in instead of drawing its fills, and times it was drawn afresh.</summary>
     public (long Copied, long Drawn) Counts { get; private set; }
 
@@ -48,7 +57,7 @@ internal sealed class FrameOpening : IDisposable
         if (frameWidth != width || frameHeight != height) Forget();
         (width, height) = (frameWidth, frameHeight);
         held.Clear();
-        open = true;
+        open = Enabled;
     }
 
     /// <summary>Holds the fill back while the frame's opening lasts; false once it is over (the caller draws the fill).</summary>
@@ -64,7 +73,15 @@ internal sealed class FrameOpening : IDisposable
     {
         if (!open) return;
         open = false;
-        var shared = Shared();
+        var shared = Shared(kept);
+        Follow(shared);
+        if (streak >= FramesToGrow)
+        {
+            streak = 0;
+            KeepAndCopyIn(streakShared);
+            return;
+        }
+
         if (shared == kept.Count && shared > 0 && IsReady)
         {
             Counts = (Counts.Copied + 1, Counts.Drawn);
@@ -81,22 +98,47 @@ internal sealed class FrameOpening : IDisposable
             return;
         }
 
-        Keep(keep);
+        KeepAndCopyIn(keep);
+    }
+
+    /// <summary>Keeps the first fills held in the texture, copies it in and draws the fills after them.</summary>
+    private void KeepAndCopyIn(int count)
+    {
+        Keep(count);
         if (IsReady) CopyIn();
-        DrawHeld(IsReady ? keep : 0);
+        DrawHeld(IsReady ? count : 0);
     }
 
     public void Dispose() => Forget();
 
     private bool IsReady => texture.Id != 0;
 
-    /// <summary>How many of the fills held begin as the kept ones do.</summary>
-    private int Shared()
+    /// <summary>How many of the fills held begin as the others do.</summary>
+    private int Shared(List<Fill> others)
     {
-        var count = Math.Min(held.Count, kept.Count);
+        var count = Math.Min(held.Count, others.Count);
         for (var i = 0; i < count; i++)
-            if (!Same(held[i], kept[i])) return i;
+            if (!Same(held[i], others[i])) return i;
         return count;
+    }
+
+    /// <summary>
+    /// Counts the frames in a row that kept all their kept fills and some more as the frame before
+    /// had them (a card that has finished turning), and how many fills all of them shared.
+    /// </summary>
+    private void Follow(int sharedWithKept)
+    {
+        var stood = Shared(previous);
+        previous.Clear();
+        previous.AddRange(held);
+        if (sharedWithKept < kept.Count || kept.Count == 0 || stood <= kept.Count || !IsReady)
+        {
+            streak = 0;
+            return;
+        }
+
+        streakShared = streak == 0 ? stood : Math.Min(streakShared, stood);
+        streak++;
     }
 
     private static bool Same(Fill a, Fill b) =>
@@ -161,5 +203,6 @@ internal sealed class FrameOpening : IDisposable
         if (IsReady) Raylib.UnloadRenderTexture(texture);
         texture = default;
         kept.Clear();
+        streak = 0;
     }
 }

@@ -10,7 +10,9 @@ namespace Kyrdam.Desktop.Window;
 /// <summary>
 /// Draws the UI with Raylib. A frame is one BeginDrawing/EndDrawing pair, so the window presents
 /// only when the host draws. Text is drawn and measured at whole pixel sizes, one rasterised font
-/// per size; rounded rectangles get smooth edges from a shader (<see cref="SmoothRects"/>); clips
+/// per size; rounded rectangles get smooth edges from a shader (<see cref="SmoothRects"/>); the
+/// fills a frame opens with, the background and its lights, are kept in a texture while they stay
+/// the same (<see cref="FrameOpening"/>); clips
 /// nest by intersection; a frame can be saved as a PNG before it is presented.
 /// </summary>
 internal sealed class RaylibRenderer : IRenderer, IDisposable
@@ -29,11 +31,12 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly Dictionary<(string Text, bool Bold, int Size), float> widths = new();
     private string? capturePath;
 
-    public RaylibRenderer(FontCache fonts, Color background)
+    /// <param name="keepOpening">Whether the fills frames open with are kept in a texture (<see cref="FrameOpening"/>); else every fill is drawn every frame.</param>
+    public RaylibRenderer(FontCache fonts, Color background, bool keepOpening = true)
     {
         this.fonts = fonts;
         this.background = ToRaylib(background);
-        opening = new FrameOpening(Fill, this.background);
+        opening = new FrameOpening(Fill, this.background) { Enabled = keepOpening };
     }
 
     /// <summary>True between <see cref="BeginFrame"/> and <see cref="EndFrame"/>.</summary>
@@ -41,6 +44,9 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
 
     /// <summary>A code point met while drawing was not rasterised: the next frame must be drawn again with it.</summary>
     public bool WantsRedraw => fonts.ReloadPending;
+
+    /// <summary>Frames whose opening was copied from its texture, and times the texture was drawn afresh.</summary>
+    public (long Copied, long Drawn) OpeningCounts => opening.Counts;
 
     /// <summary>The outcome of the last capture: null while none was asked, else whether the file was written.</summary>
     public bool? LastCaptureSaved { get; private set; }
