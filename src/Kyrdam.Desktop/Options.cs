@@ -90,6 +90,24 @@ internal sealed class Options
         Description = "With --tour: take the tour in every language, each into DIR/<language>/",
     };
 
+    public static readonly Option<string?> View = new("--view")
+    {
+        Description = "Open the window on one view of the tour (round_true.task: a truth card with its time running) and stay there, to measure it",
+        HelpName = "NAME",
+    };
+
+    public static readonly Option<double?> RedrawEvery = new("--redraw-every")
+    {
+        Description = "Draw a frame at least this often, in seconds, even when nothing changed (0: every frame), to measure what drawing costs",
+        HelpName = "SECONDS",
+        CustomParser = ParseSeconds,
+    };
+
+    public static readonly Option<bool> DrawAfresh = new("--draw-afresh")
+    {
+        Description = "Draw every part of every frame afresh, keeping none of it in a texture, to compare what keeping saves",
+    };
+
     public static readonly Option<string?> Apps = new("--apps")
     {
         Description = "File of promoted applications to show instead of the content's apps.json (a sample: tests/fixtures/apps.json)",
@@ -126,6 +144,9 @@ internal sealed class Options
         command.Options.Add(Screenshot);
         command.Options.Add(Tour);
         command.Options.Add(TourAllLanguages);
+        command.Options.Add(View);
+        command.Options.Add(RedrawEvery);
+        command.Options.Add(DrawAfresh);
         command.Options.Add(Apps);
         foreach (var setting in SettingsTable.All) command.Options.Add(SettingOptions[setting]);
         return command;
@@ -138,6 +159,8 @@ internal sealed class Options
             return "--screenshot and --tour cannot be used together";
         if (options.GetValue(TourAllLanguages) && options.GetValue(Tour) is null)
             return "--tour-all-languages needs --tour DIR, the folder to save the pictures in";
+        if (options.GetValue(View) is not null && (options.GetValue(Screenshot) is not null || options.GetValue(Tour) is not null))
+            return "--view stays on one view in the window: it cannot be used with --screenshot or --tour";
         var size = options.GetValue(Size);
         // Summed as long: two insets near int.MaxValue would wrap around to a small sum.
         if (options.GetValue(SafeArea) is { } insets && ((long)insets.Left + insets.Right >= size.Width || (long)insets.Bottom + insets.Top >= size.Height))
@@ -212,6 +235,14 @@ internal sealed class Options
     {
         if (TryParseInsets(Single(result), out var insets, out var error)) return insets;
         result.AddError(error);
+        return null;
+    }
+
+    private static double? ParseSeconds(ArgumentResult result)
+    {
+        var text = Single(result);
+        if (double.TryParse(text.Trim(), NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds) && seconds <= 3600) return seconds;
+        result.AddError($"--redraw-every expects seconds from 0 to 3600, like 1 or 0.5, not \"{text}\"");
         return null;
     }
 

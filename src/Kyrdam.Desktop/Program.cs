@@ -96,7 +96,8 @@ internal static class Program
         logAndPreferences.Dispose();
 
         var settings = new WindowSettings(options.GetValue(Options.Size), options.GetValue(Options.SafeArea),
-            options.GetValue(Options.Screenshot), options.GetValue(Options.Tour), options.GetValue(Options.TourAllLanguages));
+            options.GetValue(Options.Screenshot), options.GetValue(Options.Tour), options.GetValue(Options.TourAllLanguages),
+            options.GetValue(Options.View), options.GetValue(Options.RedrawEvery), options.GetValue(Options.DrawAfresh));
         try
         {
             var appsFile = options.GetValue(Options.Apps);

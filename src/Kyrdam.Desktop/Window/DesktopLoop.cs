@@ -16,7 +16,8 @@ namespace Kyrdam.Desktop.Window;
 
 /// <summary>What the command line asks of the window.</summary>
 internal sealed record WindowSettings(WindowSize Size, Insets? SafeArea = null, string? Screenshot = null, string? Tour = null,
-    bool TourAllLanguages = false);
+    bool TourAllLanguages = false, string? View = null, double? RedrawEvery = null,
+    bool DrawAfresh = false);
 
 /// <summary>
 /// The desktop window and its frame loop. Every frame polls input, feeds the host and runs the
@@ -142,7 +143,7 @@ internal sealed partial class DesktopLoop : IDisposable
             // Captures keep the size they were asked for; a player comes back to full screen if the last run ended in it.
             if (!capturing && services.FullScreen is FullScreenWindow { WasOn: true } fullScreen) fullScreen.Set(true);
 
-            var renderer = new RaylibRenderer(prepared.Fonts, Theme.Night);
+            var renderer = new RaylibRenderer(prepared.Fonts, Theme.Night, keepOpening: !settings.DrawAfresh);
             loop = new DesktopLoop(settings, services, prepared.App, renderer)
             {
                 appliedFrameRate = capturing ? 0 : frameRate,
@@ -151,7 +152,9 @@ internal sealed partial class DesktopLoop : IDisposable
             var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (width > 0 && height > 0) loop.host.Resize(width, height);
             Log.Info($"Window {SizeText(services.Display)}, {frameRate} frames per second, {prepared.Fonts.CodepointCount} code points in the fonts");
-            return capturing ? loop.Capture() : loop.Interactive();
+            if (capturing) return loop.Capture();
+            using var view = settings.View is { } name ? loop.OpenView(name) : null;
+            return loop.Interactive();
         }
         finally
         {
@@ -237,11 +240,15 @@ internal sealed partial class DesktopLoop : IDisposable
         bool minimised = Raylib.IsWindowMinimized();
         bool focused = Raylib.IsWindowFocused();
         var frameSeconds = 1.0 / appliedFrameRate;
+        var drawnAt = double.NegativeInfinity;
+        long framesRun = 0;
+        var (drawnBefore, openingBefore) = (host.FramesDrawn, renderer.OpeningCounts);
 
         while (!signalled && !Raylib.WindowShouldClose())
         {
             var frameStart = clock.Elapsed.TotalSeconds;
-            var force = renderer.WantsRedraw;
+            var force = renderer.WantsRedraw || frameStart - drawnAt >= settings.RedrawEvery;
+            framesRun++;
 
             if ((bool)Raylib.IsWindowMinimized() != minimised)
             {
@@ -287,14 +294,20 @@ internal sealed partial class DesktopLoop : IDisposable
             if (renderer.InFrame) renderer.AbortFrame();
             pointerShape.Show(host.Ui.Cursor);
             if (drawn == 0 && host.FramesDrawn > 0) LogFirstFrame();
-            if (host.FramesDrawn != drawn) continue; // EndDrawing waited for the frame time and polled the input
+            if (host.FramesDrawn != drawn)
+            {
+                drawnAt = frameStart;
+                continue; // EndDrawing waited for the frame time and polled the input
+            }
 
             var rest = frameStart + frameSeconds - clock.Elapsed.TotalSeconds;
             if (rest > 0) Thread.Sleep(TimeSpan.FromSeconds(rest));
             Raylib.PollInputEvents();
         }
 
-        Log.Info(signalled ? "Stopped by a signal" : "Window closed");
+        Log.Info($"{(signalled ? "Stopped by a signal" : "Window closed")}: {host.FramesDrawn - drawnBefore} frames drawn of {framesRun} run, "
+            + $"the background kept in a texture drawn {renderer.OpeningCounts.Drawn - openingBefore.Drawn} times "
+            + $"and copied {renderer.OpeningCounts.Copied - openingBefore.Copied} times");
         app.Scene.NotifyQuit();
         return 0;
     }

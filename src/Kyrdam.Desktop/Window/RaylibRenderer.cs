@@ -10,7 +10,9 @@ namespace Kyrdam.Desktop.Window;
 /// <summary>
 /// Draws the UI with Raylib. A frame is one BeginDrawing/EndDrawing pair, so the window presents
 /// only when the host draws. Text is drawn and measured at whole pixel sizes, one rasterised font
-/// per size; rounded rectangles get smooth edges from a shader (<see cref="SmoothRects"/>); clips
+/// per size; rounded rectangles get smooth edges from a shader (<see cref="SmoothRects"/>); the
+/// fills a frame opens with, the background and its lights, are kept in a texture while they stay
+/// the same (<see cref="FrameOpening"/>); clips
 /// nest by intersection; a frame can be saved as a PNG before it is presented.
 /// </summary>
 internal sealed class RaylibRenderer : IRenderer, IDisposable
@@ -23,15 +25,18 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly FontCache fonts;
     private readonly PictureCache pictures = new();
     private readonly SmoothRects rounded = new();
+    private readonly FrameOpening opening;
     private readonly RlColor background;
     private readonly List<RectF> clips = new();
     private readonly Dictionary<(string Text, bool Bold, int Size), float> widths = new();
     private string? capturePath;
 
-    public RaylibRenderer(FontCache fonts, Color background)
+    /// <param name="keepOpening">Whether the fills frames open with are kept in a texture (<see cref="FrameOpening"/>); else every fill is drawn every frame.</param>
+    public RaylibRenderer(FontCache fonts, Color background, bool keepOpening = true)
     {
         this.fonts = fonts;
         this.background = ToRaylib(background);
+        opening = new FrameOpening(Fill, this.background) { Enabled = keepOpening };
     }
 
     /// <summary>True between <see cref="BeginFrame"/> and <see cref="EndFrame"/>.</summary>
@@ -39,6 +44,9 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
 
     /// <summary>A code point met while drawing was not rasterised: the next frame must be drawn again with it.</summary>
     public bool WantsRedraw => fonts.ReloadPending;
+
+    /// <summary>Frames whose opening was copied from its texture, and times the texture was drawn afresh.</summary>
+    public (long Copied, long Drawn) OpeningCounts => opening.Counts;
 
     /// <summary>The outcome of the last capture: null while none was asked, else whether the file was written.</summary>
     public bool? LastCaptureSaved { get; private set; }
@@ -62,11 +70,13 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         InFrame = true;
         clips.Clear();
         Raylib.ClearBackground(background);
+        opening.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
     public void EndFrame()
     {
         if (!InFrame) return;
+        opening.Settle();
         if (clips.Count > 0)
         {
             clips.Clear();
@@ -87,9 +97,13 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     {
         if (color.A <= 0 || rect.Width <= 0 || rect.Height <= 0) return;
         var rec = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
-        var roundness = Roundness(cornerRadius, rect.Width, rect.Height);
-        if (roundness <= 0) Raylib.DrawRectangleRec(rec, ToRaylib(color));
-        else rounded.Fill(rec, cornerRadius, ToRaylib(color));
+        if (!opening.Hold(rec, ToRaylib(color), cornerRadius)) Fill(rec, ToRaylib(color), cornerRadius);
+    }
+
+    private void Fill(Rectangle rect, RlColor color, float cornerRadius)
+    {
+        if (Roundness(cornerRadius, rect.Width, rect.Height) <= 0) Raylib.DrawRectangleRec(rect, color);
+        else rounded.Fill(rect, cornerRadius, color);
     }
 
     public void DrawPicture(string picture, RectF rect, Color tint, float fill)
@@ -97,6 +111,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         fill = Math.Clamp(fill, 0f, 1f);
         if (fill <= 0 || tint.A <= 0 || rect.Width <= 0 || rect.Height <= 0) return;
         if (pictures.Get(picture) is not { } texture) return;
+        opening.Settle();
         var source = new Rectangle(0, 0, texture.Width * fill, texture.Height);
         var target = new Rectangle(rect.X, rect.Y, rect.Width * fill, rect.Height);
         Raylib.DrawTexturePro(texture, source, target, Vector2.Zero, 0, ToRaylib(tint));
@@ -106,6 +121,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     {
         if (text.Length == 0 || color.A <= 0 || horizontalScale <= 0) return;
         fonts.AddFrom(text);
+        opening.Settle();
         var (raylibFont, size) = fonts.Get(font, pixelSize);
         // Whole pixels, so the glyphs of a font rasterised at this size land on the pixel grid.
         var top = new Vector2(MathF.Round(position.X), MathF.Round(position.Y + size * LineGap / 2));
@@ -150,6 +166,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void PushClip(RectF rect)
     {
+        opening.Settle();
         var clip = clips.Count > 0 ? clips[^1].Intersect(rect) : rect;
         clips.Add(clip);
         Scissor(clip);
@@ -157,6 +174,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void PopClip()
     {
+        opening.Settle();
         if (clips.Count == 0) return;
         clips.RemoveAt(clips.Count - 1);
         if (clips.Count > 0) Scissor(clips[^1]);
@@ -172,6 +190,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void Dispose()
     {
+        opening.Dispose();
         rounded.Dispose();
         pictures.Dispose();
         fonts.Dispose();

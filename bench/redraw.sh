@@ -1,0 +1,104 @@
+#!/usr/bin/env bash
+# What the window costs while it shows something that changes, and what one redraw costs.
+#
+# Side by side in one run, each program left running and its share of one core sampled from
+# /proc/<pid>/stat from SAMPLE_FROM s to SAMPLE_FROM+SAMPLE_FOR s after launch:
+#   - task, counting:      --view round_true.task, a truth card with its time running (the count-down
+#                          lasts 90 s, longer than the sample), drawn only when something visible changes;
+#   - the same, afresh:    with --draw-afresh, the background not kept in a texture (as the window was before it was);
+#   - task, every frame:   the same view drawn every frame at 60 fps (--redraw-every 0), the usual Raylib way;
+#   - main menu, still:    the main menu, nothing changing, nothing drawn;
+#   - main menu, 1/s:      the main menu drawn once a second (--redraw-every 1).
+# The frames drawn and run come from the program's last log line; one redraw's cost is the CPU
+# of the every-frame run less the still main menu's, per frame drawn, kept and afresh.
+# Uses the Release build (JIT; AOT=1 for the published native build), DISPLAY when set, else an
+# Xvfb of its own (Mesa software GL). Needs dotnet and Xvfb (clang and zlib1g-dev with AOT=1).
+set -euo pipefail
+cd "$(dirname "$0")/.."
+
+SAMPLE_FROM=${SAMPLE_FROM:-6}
+SAMPLE_FOR=${SAMPLE_FOR:-15}
+SIZE=${SIZE:-540x960}
+
+work=$(mktemp -d)
+xvfb_pid=""
+cleanup() {
+  if [ -n "$xvfb_pid" ]; then kill "$xvfb_pid" 2>/dev/null || true; fi
+  rm -rf "$work"
+}
+trap cleanup EXIT
+
+if [ "${AOT:-0}" = 1 ]; then
+  echo "Building the published native build..."
+  dotnet publish -c Release -r linux-x64 src/Kyrdam.Desktop -v q -nologo >/dev/null
+  GAME="$PWD/src/Kyrdam.Desktop/bin/Release/net10.0/linux-x64/publish/kyrdam"
+else
+  echo "Building Release..."
+  dotnet build -c Release src/Kyrdam.Desktop -v q -nologo >/dev/null
+  GAME="$PWD/src/Kyrdam.Desktop/bin/Release/net10.0/kyrdam"
+fi
+
+if [ -z "${DISPLAY:-}" ]; then
+  command -v Xvfb >/dev/null || { echo "redraw.sh: DISPLAY is unset and Xvfb is not installed" >&2; exit 1; }
+  Xvfb -displayfd 3 -screen 0 1280x1024x24 -nolisten tcp 3>"$work/display" 2>/dev/null &
+  xvfb_pid=$!
+  for _ in $(seq 100); do [ -s "$work/display" ] && break; sleep 0.1; done
+  [ -s "$work/display" ] || { echo "redraw.sh: Xvfb did not start" >&2; exit 1; }
+  export DISPLAY=":$(head -n1 "$work/display")"
+fi
+echo "Display $DISPLAY, $(nproc) cores, window $SIZE, CPU from ${SAMPLE_FROM} s for ${SAMPLE_FOR} s"
+
+# Runs the game with the options, prints "CPU% DRAWN RUN SECONDS" (frames over the whole run).
+measure() {
+  local name=$1 pid tick a b t0 t1 line
+  shift
+  rm -f "$work/prefs-$name.json"
+  t0=$(date +%s%N)
+  "$GAME" --prefs "$work/prefs-$name.json" --lang en --size "$SIZE" "$@" >/dev/null 2>"$work/$name.log" &
+  pid=$!
+  tick=$(getconf CLK_TCK)
+  sleep "$SAMPLE_FROM"
+  a=$(awk '{ print $14 + $15 }' "/proc/$pid/stat")
+  sleep "$SAMPLE_FOR"
+  b=$(awk '{ print $14 + $15 }' "/proc/$pid/stat")
+  kill -TERM "$pid" 2>/dev/null || true
+  wait "$pid" 2>/dev/null || true
+  t1=$(date +%s%N)
+  line=$(grep -o "[0-9]* frames drawn of [0-9]* run" "$work/$name.log" | tail -n1)
+  [ -n "$line" ] || { echo "redraw.sh: $name did not log its frames:" >&2; cat "$work/$name.log" >&2; exit 1; }
+  if [[ $name = task* ]]; then
+    grep -q "Window on the view round_true.task" "$work/$name.log" ||
+      { echo "redraw.sh: $name did not open the task view:" >&2; cat "$work/$name.log" >&2; exit 1; }
+  fi
+  awk -v d=$(( b - a )) -v t="$tick" -v s="$SAMPLE_FOR" -v line="$line" -v ms=$(( (t1 - t0) / 1000000 )) \
+    'BEGIN { split(line, w, " "); printf "%.2f %d %d %.1f\n", 100 * d / t / s, w[1], w[5], ms / 1000 }'
+}
+
+declare -A result
+echo "Sampling: task counting (kept, afresh), task every frame (kept, afresh), main menu still, main menu once a second..."
+result[task]=$(measure task --view round_true.task)
+result[taskafresh]=$(measure taskafresh --view round_true.task --draw-afresh)
+result[task60]=$(measure task60 --view round_true.task --redraw-every 0)
+result[task60afresh]=$(measure task60afresh --view round_true.task --redraw-every 0 --draw-afresh)
+result[still]=$(measure still)
+result[menu1]=$(measure menu1 --redraw-every 1)
+
+echo
+printf '%-36s %10s %12s %10s %14s\n' "" "CPU (%)" "frames/s" "drawn" "of run"
+row() {
+  read -r cpu drawn run seconds <<<"${result[$1]}"
+  printf '%-36s %10s %12s %10s %14s\n' "$2" "$cpu" "$(awk -v d="$drawn" -v s="$seconds" 'BEGIN { printf "%.1f", d / s }')" "$drawn" "$run"
+}
+row task "task screen, counting"
+row taskafresh "  the same, drawn afresh"
+row task60 "task screen, every frame (60 fps)"
+row task60afresh "  the same, drawn afresh"
+row still "main menu, still"
+row menu1 "main menu, drawn once a second"
+read -r cpustill _ <<<"${result[still]}"
+echo
+for name in task60 task60afresh; do
+  read -r cpu60 drawn60 _ seconds60 <<<"${result[$name]}"
+  awk -v c="$cpu60" -v s="$cpustill" -v d="$drawn60" -v t="$seconds60" -v how="$([ "$name" = task60 ] && echo "kept" || echo "afresh")" \
+    'BEGIN { printf "one redraw of the task screen, background %s: %.1f ms of CPU (every-frame CPU less the still menu'"'"'s, per frame drawn)\n", how, 10 * (c - s) / (d / t) }'
+done
