@@ -26,12 +26,15 @@ public sealed partial class FrameKeepingTests(XServer x) : IClassFixture<XServer
         Assert.Contains("round_true.task.png", views);
         var differing = new List<string>();
         // A task's timer waits on the real clock, so two walks catch its card at different points
-        // of its turn: the turned task views are left out.
+        // of its turn: the turned task views are left out. On a loaded machine they may also catch
+        // the pre-count at different numbers: on a task screen only the card above the timer's row
+        // (the top three fifths of the window at this size) is compared.
         foreach (var view in views.Where(view => !view!.EndsWith(".task.png", StringComparison.Ordinal)))
         {
             var (a, b) = (Png.Read(Path.Combine(kept, view!)), Png.Read(Path.Combine(afresh, view!)));
+            var rows = TaskViews.Contains(view) ? a.Height * 3 / 5 : a.Height;
             if ((a.Width, a.Height) != (b.Width, b.Height)) differing.Add($"{view}: {a.Width}x{a.Height} against {b.Width}x{b.Height}");
-            else if (FirstDifference(a, b) is { } at) differing.Add($"{view}: first at {at}");
+            else if (FirstDifference(a, b, rows) is { } at) differing.Add($"{view}: first at {at}");
         }
 
         if (differing.Count == 0) return;
@@ -72,9 +75,12 @@ public sealed partial class FrameKeepingTests(XServer x) : IClassFixture<XServer
         return into;
     }
 
-    private static string? FirstDifference(PngImage a, PngImage b)
+    private static readonly string[] TaskViews = ["round_true.png", "round_task.png", "round_bear.png"];
+
+    /// <summary>The first pixel of the top <paramref name="rows"/> rows that differs, if any.</summary>
+    private static string? FirstDifference(PngImage a, PngImage b, int rows)
     {
-        for (var i = 0; i < a.Rgba.Length; i++)
+        for (var i = 0; i < rows * a.Width * 4; i++)
             if (a.Rgba[i] != b.Rgba[i])
             {
                 var pixel = i / 4;
