@@ -52,7 +52,7 @@ public sealed class SetupInTheWindowTests(XServer x) : IClassFixture<XServer>, I
         var at = twin.RectOf(Field);
         twin.Host.Tap(Field);
         var editing = twin.Shown(Record + "/namebox", over: Record + "/background");
-        window.Click(at, () => window.Shows(twin.RectOf(Record + "/namebox"), editing, tolerance: 8), "the name field", released: () => true);
+        window.Click(at, null, () => window.Shows(twin.RectOf(Record + "/namebox"), editing, tolerance: 8), "the name field", released: () => true);
         window.Type(Name);
         twin.Host.Type(Name);
         game.Tap("start_game/safe/ready", game.Logged(">>> ready clicked"));

@@ -101,17 +101,33 @@ public sealed class PlayedWindow : IDisposable
     }
 
     /// <summary>
-    /// Moves the pointer to the centre of the rectangle and presses the left button at once, holds
-    /// it until <paramref name="held"/> says the window shows it held (a button darkened, a field's
-    /// box marked for editing), lets go and takes the pointer off the window in one go, then waits
-    /// until <paramref name="released"/> says the window heard the release (what the click does).
-    /// The window hears a press where the pointer arrived with it, and a release where the pointer
-    /// was held, however late its frame.
+    /// Moves the pointer to the centre of the rectangle and, when there is a sign that the window
+    /// shows it resting there (<paramref name="hovered"/>: a button lit), waits for it; presses the
+    /// left button and holds it until <paramref name="held"/> says the window shows it held (a
+    /// button darkened, a field's box marked for editing); lets go and takes the pointer off the
+    /// window in one go, then waits until <paramref name="released"/> says the window heard the
+    /// release (what the click does). The window hears a press where the pointer arrived with it,
+    /// and a release where the pointer was held, however late its frame; the wait for the light is
+    /// for the screen: right after a click the window may still show the screen before it, whose
+    /// colours at the spot can pass for the next button's (a dialog's button over a tile of its
+    /// colour, a button held down where the next screen has one of its colour), and a press on a
+    /// screen that is gone is a press on nothing. Only a frame drawn with the pointer on the very
+    /// button shows it lit.
     /// </summary>
-    public void Click(RectF rect, Func<bool> held, string what, Func<bool> released)
+    public void Click(RectF rect, Func<bool>? hovered, Func<bool> held, string what, Func<bool> released)
     {
         var (x, y) = ((int)rect.Center.X, (int)rect.Center.Y);
-        Xdotool("mousemove", "--window", window, $"{x}", $"{y}", "mousedown", "1");
+        if (hovered is null)
+        {
+            Xdotool("mousemove", "--window", window, $"{x}", $"{y}", "mousedown", "1");
+        }
+        else
+        {
+            Xdotool("mousemove", "--window", window, $"{x}", $"{y}");
+            WaitUntil(hovered, rect, $"{what} to be lit under the pointer");
+            Xdotool("mousedown", "1");
+        }
+
         try
         {
             WaitUntil(held, rect, $"{what} to be held down");

@@ -37,16 +37,17 @@ public sealed class TwinnedGame : IDisposable
     }
 
     /// <summary>
-    /// Clicks the button of the path in the twin and in the window: pressed until the window shows
-    /// it held, let go until <paramref name="done"/> says the window heard it (what the click does).
+    /// Clicks the button of the path in the twin and in the window: the pointer on it until it is
+    /// lit, pressed until it shows held, let go until <paramref name="done"/> says the window heard
+    /// it (what the click does, seen with the twin's state after it).
     /// </summary>
     public void Tap(string path, Func<bool> done)
     {
         var rect = Twin.RectOf(path);
-        var held = Twin.Shown(path, pressed: true);
+        var (lit, held) = (Twin.Shown(path, lit: true), Twin.Shown(path, pressed: true));
         Twin.Host.Tap(path);
         Twin.Settle();
-        Window.Click(rect, () => Window.Shows(rect, held), path, done);
+        Window.Click(rect, () => Window.Shows(rect, lit), () => Window.Shows(rect, held), path, done);
     }
 
     /// <summary>Escape in the twin, then in the window, held until the window shows what the twin shows at the path.</summary>
