@@ -22,9 +22,6 @@ public sealed class GameInTheWindowTests(XServer x) : IClassFixture<XServer>, ID
     private const string Task = "round_true/safe";
     private const string Yes = "popups/question/panel/buttons/yes";
 
-    /// <summary>Of the dialog's button, the share that shows its colour once the dialog is open.</summary>
-    private const float OpenDialog = 0.8f;
-
     private readonly TwinnedGame game = new("game");
     private readonly List<TODCard> drawn = new();
 
@@ -74,7 +71,7 @@ public sealed class GameInTheWindowTests(XServer x) : IClassFixture<XServer>, ID
 
         game.Tap(Round + "/results", game.Logged(">>> results clicked"));
         game.Tap("game_results/safe/finish", game.Logged(">>> finish game clicked"));
-        game.ShowsItsColour(Yes, "the question whether to finish the game", OpenDialog);
+        game.ShowsItsColour(Yes, "the question whether to finish the game", TwinnedGame.OpenDialog);
         game.Tap(Yes, game.Logged("Send event game.finished"));
         game.ShowsItsColour("main_menu/safe/start", "the main menu after the game");
         Assert.Equal(ScreenKeys.MainMenu, twin.App.Switcher.CurrentKey);

@@ -18,9 +18,6 @@ public sealed class SetupInTheWindowTests(XServer x) : IClassFixture<XServer>, I
     private const string Deck = "sets_catalog/safe/column/scroll/content/decks/record";
     private const string Start = "main_menu/safe/start";
 
-    /// <summary>Of a dialog's button, the share that shows its colour once the dialog is open: its caption takes the rest.</summary>
-    private const float OpenDialog = 0.8f;
-
     /// <summary>A name with letters from beyond Latin, and wider than any name the game gives.</summary>
     private const string Name = "Ёжик-Łucja";
 
@@ -78,10 +75,10 @@ public sealed class SetupInTheWindowTests(XServer x) : IClassFixture<XServer>, I
 
         // The feedback dialog, answered with its button, then again with Escape.
         game.Tap("main_menu/safe/feedback", game.Logged(">>> feedback clicked"));
-        game.ShowsItsColour("popups/feedback/panel/buttons/close", "the feedback dialog", OpenDialog);
+        game.ShowsItsColour("popups/feedback/panel/buttons/close", "the feedback dialog", TwinnedGame.OpenDialog);
         game.Tap("popups/feedback/panel/buttons/close", () => window.Shows(twin.RectOf(Start), twin.Shown(Start)));
         game.Tap("main_menu/safe/feedback", game.Logged(">>> feedback clicked", times: 2));
-        game.ShowsItsColour("popups/feedback/panel/buttons/close", "the feedback dialog again", OpenDialog);
+        game.ShowsItsColour("popups/feedback/panel/buttons/close", "the feedback dialog again", TwinnedGame.OpenDialog);
         game.Escape(Start, "the main menu with no dialog over it again");
 
         var screen = window.Capture(new RectF(0, 0, MenuLayout.Width, MenuLayout.Height));

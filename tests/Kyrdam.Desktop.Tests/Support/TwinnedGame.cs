@@ -11,6 +11,9 @@ namespace Kyrdam.Desktop.Tests.Support;
 /// </summary>
 public sealed class TwinnedGame : IDisposable
 {
+    /// <summary>Of a dialog's button, the share that shows its colour once the dialog is open: its caption takes the rest.</summary>
+    public const float OpenDialog = 0.8f;
+
     private readonly string folder;
 
     public TwinnedGame(string name)
