@@ -1,5 +1,3 @@
-using System.Text.Json;
-using System.Text.Json.Nodes;
 using Kyrdam.Desktop.Tests.Support;
 using Kyrdam.Engine.UI;
 using Kyrdam.Game.Screens.Setup.Catalog;
@@ -20,20 +18,16 @@ public sealed class SetupInTheWindowTests(XServer x) : IClassFixture<XServer>, I
     private const string Deck = "sets_catalog/safe/column/scroll/content/decks/record";
     private const string Start = "main_menu/safe/start";
 
-    /// <summary>Of a dialog's button, the share that shows its colour once the dialog is open: its caption takes the rest.</summary>
-    private const float OpenDialog = 0.8f;
-
     /// <summary>A name with letters from beyond Latin, and wider than any name the game gives.</summary>
     private const string Name = "Ёжик-Łucja";
 
-    private readonly string folder = Directory.CreateTempSubdirectory("kyrdam-setup-").FullName;
-    private readonly HeadlessTwin twin = new();
-    private PlayedWindow window = null!;
-    private KyrdamProgram program = null!;
+    private readonly TwinnedGame game = new("setup");
 
-    private string Prefs => Path.Combine(folder, "prefs.json");
+    private HeadlessTwin twin => game.Twin;
 
-    private string LogFile => Path.Combine(folder, "kyrdam.log");
+    private PlayedWindow window => game.Window;
+
+    private KyrdamProgram program => game.Program;
 
     [WindowFact("xdotool")]
     public void Play_a_new_player_named_Ready_a_deck_on_and_off_feedback_answered_and_Escape_back_to_the_main_menu()
@@ -41,14 +35,13 @@ public sealed class SetupInTheWindowTests(XServer x) : IClassFixture<XServer>, I
         // Keys for the name's letters, before the program reads the keyboard's map.
         using var keyboard = new XDisplay(x.Display);
         using var keys = keyboard.KeysFor(Name);
-        program = KyrdamProgram.Start(x.Display, "--prefs", Prefs, "--lang", "en");
-        window = PlayedWindow.Open(x.Display, program);
+        game.Start(x.Display);
 
-        Tap(Start, Logged(">>> start clicked"));
-        ShowsItsColour("start_game/safe/ready", "the start menu");
+        game.Tap(Start, game.Logged(">>> start clicked"));
+        game.ShowsItsColour("start_game/safe/ready", "the start menu");
 
-        Tap("start_game/safe/addplayer", Logged(">>> add player clicked"));
-        ShowsItsColour(Record + "/background", "the third player's record");
+        game.Tap("start_game/safe/addplayer", game.Logged(">>> add player clicked"));
+        game.ShowsItsColour(Record + "/background", "the third player's record");
 
         // Pressing the name starts editing it; typing replaces it; pressing Ready ends the editing.
         var before = InkWidth(twin.RectOf(Field));
@@ -59,102 +52,48 @@ public sealed class SetupInTheWindowTests(XServer x) : IClassFixture<XServer>, I
         window.Click(at, null, () => window.Shows(twin.RectOf(Record + "/namebox"), editing, tolerance: 8), "the name field", released: () => true);
         window.Type(Name);
         twin.Host.Type(Name);
-        Tap("start_game/safe/ready", Logged(">>> ready clicked"));
-        ShowsItsColour("sets_catalog/safe/column/start controls/start", "the catalog with its start button");
+        game.Tap("start_game/safe/ready", game.Logged(">>> ready clicked"));
+        game.ShowsItsColour("sets_catalog/safe/column/start controls/start", "the catalog with its start button");
 
         var key = twin.Host.Get(Deck).GetRequiredComponent<DeckRecord>().Data.KeyInSet;
-        Tap(Deck + "/use", Logged($">>> deck \"{key}\" switched on"));
-        Eventually.Holds(() => Stored("decks_inuse"), decks => decks == key, program, $"\"{key}\" stored as the deck in use");
-        ShowsItsColour(Deck + "/use", "the deck's switch on");
-        Tap(Deck + "/use", Logged($">>> deck \"{key}\" switched off"));
-        Eventually.Holds(() => Stored("decks_inuse"), decks => decks == "", program, "no deck stored in use");
-        ShowsItsColour(Deck + "/use", "the deck's switch off");
+        game.Tap(Deck + "/use", game.Logged($">>> deck \"{key}\" switched on"));
+        Eventually.Holds(() => game.Stored("decks_inuse"), decks => decks == key, program, $"\"{key}\" stored as the deck in use");
+        game.ShowsItsColour(Deck + "/use", "the deck's switch on");
+        game.Tap(Deck + "/use", game.Logged($">>> deck \"{key}\" switched off"));
+        Eventually.Holds(() => game.Stored("decks_inuse"), decks => decks == "", program, "no deck stored in use");
+        game.ShowsItsColour(Deck + "/use", "the deck's switch off");
 
         // Escape leads back, screen by screen; the start menu, built again, shows the name the roster keeps.
-        Escape("start_game/safe/ready", "the start menu again");
+        game.Escape("start_game/safe/ready", "the start menu again");
         var name = DisplayedName();
         Assert.Equal(Name.ToUpperInvariant(), name.Text);
         Assert.True(Math.Abs(name.Width - oldName.Width) > 16, $"\"{name.Text}\" and \"{oldName.Text}\" are too near in width to tell apart");
         var ink = InkWidth(twin.RectOf(Field));
         Assert.True(ink >= name.Width - 8 && ink <= name.Width + 2,
             $"the name field's letters span {ink} px; \"{name.Text}\" is {name.Width:0} px wide (\"{oldName.Text}\", {oldName.Width:0} px, spanned {before} px)");
-        Escape(Start, "the main menu");
+        game.Escape(Start, "the main menu");
 
         // The feedback dialog, answered with its button, then again with Escape.
-        Tap("main_menu/safe/feedback", Logged(">>> feedback clicked"));
-        ShowsItsColour("popups/feedback/panel/buttons/close", "the feedback dialog", OpenDialog);
-        Tap("popups/feedback/panel/buttons/close", () => window.Shows(twin.RectOf(Start), twin.Shown(Start)));
-        Tap("main_menu/safe/feedback", Logged(">>> feedback clicked", times: 2));
-        ShowsItsColour("popups/feedback/panel/buttons/close", "the feedback dialog again", OpenDialog);
-        Escape(Start, "the main menu with no dialog over it again");
+        game.Tap("main_menu/safe/feedback", game.Logged(">>> feedback clicked"));
+        game.ShowsItsColour("popups/feedback/panel/buttons/close", "the feedback dialog", TwinnedGame.OpenDialog);
+        game.Tap("popups/feedback/panel/buttons/close", () => window.Shows(twin.RectOf(Start), twin.Shown(Start)));
+        game.Tap("main_menu/safe/feedback", game.Logged(">>> feedback clicked", times: 2));
+        game.ShowsItsColour("popups/feedback/panel/buttons/close", "the feedback dialog again", TwinnedGame.OpenDialog);
+        game.Escape(Start, "the main menu with no dialog over it again");
 
         var screen = window.Capture(new RectF(0, 0, MenuLayout.Width, MenuLayout.Height));
         var start = twin.RectOf(Start);
         Assert.True(screen.Count(start, twin.Shown(Start), 12) >= start.Width * start.Height * PlayedWindow.Share,
             "the last screenshot shows no main menu with its start button");
-        program.Terminate();
-        Assert.True(program.WaitForExit(Eventually.Patience) == 0, $"kyrdam did not quit cleanly:\n{program.Output}");
+        game.Quit();
         Assert.Equal(
             [">>> start clicked", ">>> add player clicked", ">>> ready clicked", $">>> deck \"{key}\" switched on",
                 $">>> deck \"{key}\" switched off", ">>> feedback clicked", ">>> feedback clicked"],
-            Eventually.ReadShared(LogFile).Split('\n').Where(line => line.Contains(" >>> ")).Select(line => line[line.IndexOf(">>>", StringComparison.Ordinal)..].TrimEnd()));
-        Assert.Equal(("", "en"), (Stored("decks_inuse"), Stored("locale")));
+            game.Clicks());
+        Assert.Equal(("", "en"), (game.Stored("decks_inuse"), game.Stored("locale")));
     }
 
-    public void Dispose()
-    {
-        window?.Dispose();
-        program?.Dispose();
-        twin.Dispose();
-        Directory.Delete(folder, recursive: true);
-    }
-
-    /// <summary>
-    /// Clicks the button of the path in the twin and in the window: the pointer on it until it is
-    /// lit, pressed until it shows held, let go until <paramref name="done"/> says the window heard
-    /// it (what the click does, seen with the twin's state after it).
-    /// </summary>
-    private void Tap(string path, Func<bool> done)
-    {
-        var rect = twin.RectOf(path);
-        var (lit, held) = (twin.Shown(path, lit: true), twin.Shown(path, pressed: true));
-        twin.Host.Tap(path);
-        twin.Settle();
-        window.Click(rect, () => window.Shows(rect, lit), () => window.Shows(rect, held), path, done);
-    }
-
-    /// <summary>Escape in the twin, then in the window, held until the window shows what the twin shows at the path.</summary>
-    private void Escape(string path, string what)
-    {
-        twin.Host.Press(Key.Escape);
-        twin.Settle();
-        var (rect, colour) = (twin.RectOf(path), twin.Shown(path));
-        window.Press("Escape", () => window.Shows(rect, colour), $"Escape to lead to {what}");
-    }
-
-    /// <summary>
-    /// Waits until the window shows the image of the path in the colour the twin has for it; with
-    /// a share near the whole, a dialog counts as shown only once it has grown to its full size.
-    /// </summary>
-    private void ShowsItsColour(string path, string what, float share = PlayedWindow.Share) =>
-        window.WaitUntilShows(twin.RectOf(path), twin.Shown(path), what, share: share);
-
-    /// <summary>Whether the log holds the line, as many times as given.</summary>
-    private Func<bool> Logged(string line, int times = 1) =>
-        () => Eventually.ReadShared(LogFile).Split('\n').Count(logged => logged.EndsWith(line, StringComparison.Ordinal)) >= times;
-
-    /// <summary>A stored preference, or null while the file cannot be read.</summary>
-    private string? Stored(string key)
-    {
-        try
-        {
-            return JsonNode.Parse(Eventually.ReadShared(Prefs))?[key]?.GetValue<string>();
-        }
-        catch (JsonException)
-        {
-            return null;
-        }
-    }
+    public void Dispose() => game.Dispose();
 
     /// <summary>The third player's name as the twin draws it, and its width at the size the field draws it.</summary>
     private (string Text, float Width) DisplayedName()

@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Text;
 using Kyrdam.Engine.UI;
 using Raylib_cs;
@@ -6,9 +5,8 @@ using Raylib_cs;
 namespace Kyrdam.Desktop.Window;
 
 /// <summary>
-/// Turns Raylib's input state of the last poll into the UI's events: the left mouse button is a
-/// finger (press, moves while pressed, release), the pointer's moves without a press (it hovers
-/// the buttons) and its leaving the window, the wheel scrolls, typed characters, the editing
+/// Turns Raylib's input state of the last poll into the UI's events: the pointer through
+/// <see cref="PointerReader"/>, the wheel scrolls, typed characters, the editing
 /// keys (Backspace, Delete, Left and Right repeating while held; Home, End), Enter and Escape, and
 /// Ctrl+V or Shift+Insert, which paste the clipboard's text; the mouse's back button is the back
 /// gesture. F11 is the window's own: full screen on and off.
@@ -16,9 +14,7 @@ namespace Kyrdam.Desktop.Window;
 internal sealed class InputReader(Action toggleFullScreen)
 {
     private readonly StringBuilder typed = new();
-    private Vector2 lastPointer;
-    private bool pointerDown;
-    private bool pointerInside;
+    private readonly PointerReader pointer = new();
 
     private static readonly (KeyboardKey Key, bool Repeats, Key Editing)[] EditingKeys =
     [
@@ -38,38 +34,8 @@ internal sealed class InputReader(Action toggleFullScreen)
     {
         var start = events.Count;
         var position = Raylib.GetMousePosition();
-        var inside = Raylib.IsCursorOnScreen();
-        var hovering = false;
-
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
-        {
-            pointerDown = true;
-            events.Add(new InputEvent.PointerDown(position));
-        }
-        else if (pointerDown && position != lastPointer && Raylib.IsMouseButtonDown(MouseButton.Left))
-        {
-            events.Add(new InputEvent.PointerMove(position));
-        }
-        else if (!pointerDown && inside && (position != lastPointer || !pointerInside))
-        {
-            events.Add(new InputEvent.PointerMove(position));
-            hovering = true;
-        }
-        else if (!pointerDown && !inside && pointerInside)
-        {
-            events.Add(new InputEvent.PointerLeave());
-            hovering = true;
-        }
-
-        pointerInside = inside;
-
-        if (pointerDown && Raylib.IsMouseButtonReleased(MouseButton.Left))
-        {
-            pointerDown = false;
-            events.Add(new InputEvent.PointerUp(position));
-        }
-
-        lastPointer = position;
+        var hovering = pointer.Read(new PointerSample(position, Raylib.IsCursorOnScreen(), Raylib.IsMouseButtonPressed(MouseButton.Left),
+            Raylib.IsMouseButtonReleased(MouseButton.Left), Raylib.IsMouseButtonDown(MouseButton.Left)), events);
 
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) events.Add(new InputEvent.Wheel(wheel, position));

@@ -17,6 +17,9 @@ namespace Kyrdam.Desktop.Tests.Support;
 /// </summary>
 public sealed class HeadlessTwin : IDisposable
 {
+    /// <summary>The seed of the twin's random source: the program started with "--seed" and it draws the same cards.</summary>
+    public const int Seed = 1;
+
     private readonly KyrdamScene app;
     private readonly IDisposable alone;
 
@@ -27,7 +30,7 @@ public sealed class HeadlessTwin : IDisposable
         {
             Prefs = new MemoryPreferences();
             Prefs.SetString("locale", language);
-            var services = AppServices.ForTests(Prefs, locale: language);
+            var services = AppServices.ForTests(Prefs, Seed, language);
             services.Display.Width = width;
             services.Display.Height = height;
             app = KyrdamScene.BuildAndLoad(ContentLoader.Load(Path.Combine(AppContext.BaseDirectory, "content")), services);

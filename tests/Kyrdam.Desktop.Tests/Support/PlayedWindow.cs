@@ -9,7 +9,7 @@ namespace Kyrdam.Desktop.Tests.Support;
 /// once a frame, so a press and a release that fall into one frame are lost; on a loaded machine
 /// a frame can take long. So a button is held until the window shows it held down (or, for a
 /// key, shows what the key does) and only then released; every wait is on what the window
-/// shows or writes, never a fixed time. After each click the pointer leaves the window, so no
+/// shows or writes, never a fixed time. With each release the pointer leaves the window, so no
 /// button stays lit under it.
 /// </summary>
 public sealed class PlayedWindow : IDisposable
@@ -101,31 +101,44 @@ public sealed class PlayedWindow : IDisposable
     }
 
     /// <summary>
-    /// Moves the pointer to the centre of the rectangle and waits until <paramref name="hovered"/>
-    /// says the window shows it resting there (a button lit), when there is such a sign; presses
-    /// the left button and holds it until <paramref name="held"/> says the window shows it held (a
-    /// button darkened, a field's box marked for editing); lets go, and takes the pointer off the
-    /// window once <paramref name="released"/> says the window heard the release (what the click
-    /// does). A press heard in one frame with the pointer's arrival can be lost, and a release heard
-    /// in one frame with the pointer gone would be a release off the button, no click.
+    /// Moves the pointer to the centre of the rectangle and, when there is a sign that the window
+    /// shows it resting there (<paramref name="hovered"/>: a button lit), waits for it; presses the
+    /// left button and holds it until <paramref name="held"/> says the window shows it held (a
+    /// button darkened, a field's box marked for editing); lets go and takes the pointer off the
+    /// window in one go, then waits until <paramref name="released"/> says the window heard the
+    /// release (what the click does). The window hears a press where the pointer arrived with it,
+    /// and a release where the pointer was held, however late its frame; the wait for the light is
+    /// for the screen: right after a click the window may still show the screen before it, whose
+    /// colours at the spot can pass for the next button's (a dialog's button over a tile of its
+    /// colour, a button held down where the next screen has one of its colour), and a press on a
+    /// screen that is gone is a press on nothing. Only a frame drawn with the pointer on the very
+    /// button shows it lit.
     /// </summary>
     public void Click(RectF rect, Func<bool>? hovered, Func<bool> held, string what, Func<bool> released)
     {
         var (x, y) = ((int)rect.Center.X, (int)rect.Center.Y);
-        Xdotool("mousemove", "--window", window, $"{x}", $"{y}");
-        if (hovered is not null) WaitUntil(hovered, rect, $"{what} to be lit under the pointer");
-        Xdotool("mousedown", "1");
+        if (hovered is null)
+        {
+            Xdotool("mousemove", "--window", window, $"{x}", $"{y}", "mousedown", "1");
+        }
+        else
+        {
+            Xdotool("mousemove", "--window", window, $"{x}", $"{y}");
+            WaitUntil(hovered, rect, $"{what} to be lit under the pointer");
+            Xdotool("mousedown", "1");
+        }
+
         try
         {
             WaitUntil(held, rect, $"{what} to be held down");
         }
         finally
         {
-            Xdotool("mouseup", "1");
+            var (width, height) = screen.Size(screen.Root);
+            Xdotool("mouseup", "1", "mousemove", $"{width - 1}", $"{height - 1}");
         }
 
         WaitUntil(released, rect, $"what {what} does, once let go");
-        Leave();
     }
 
     /// <summary>Holds the key (an X key name such as "Escape") down until <paramref name="done"/> holds, then lets it go.</summary>
@@ -146,13 +159,6 @@ public sealed class PlayedWindow : IDisposable
     public void Type(string text) => Xdotool("windowfocus", "--sync", window, "type", "--delay", "60", text);
 
     public void Dispose() => screen.Dispose();
-
-    /// <summary>The pointer off the window, to the far corner of the screen.</summary>
-    private void Leave()
-    {
-        var (width, height) = screen.Size(screen.Root);
-        Xdotool("mousemove", $"{width - 1}", $"{height - 1}");
-    }
 
     private void Xdotool(params string[] args) => Shell.Run("xdotool", display, args);
 }
