@@ -52,9 +52,9 @@ public sealed class FullScreenTests(XServer x) : IClassFixture<XServer>, IDispos
         return $"{Value("WIDTH")} {Value("HEIGHT")}";
     }
 
-    /// <summary>Held for a tenth of a second: a press and a release within one frame are lost to Raylib.</summary>
+    /// <summary>A quick tap: the press and the release reach the window together, in one poll of its input.</summary>
     private void PressF11(string window) =>
-        Shell.Run("xdotool", x.Display, "windowfocus", window, "keydown", "F11", "sleep", "0.1", "keyup", "F11");
+        Shell.Run("xdotool", x.Display, "windowfocus", window, "keydown", "F11", "keyup", "F11");
 
     private static void Quit(KyrdamProgram program)
     {

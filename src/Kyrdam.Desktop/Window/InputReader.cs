@@ -15,6 +15,7 @@ internal sealed class InputReader(Action toggleFullScreen)
 {
     private readonly StringBuilder typed = new();
     private readonly PointerReader pointer = new();
+    private readonly HashSet<KeyboardKey> pressed = new();
 
     private static readonly (KeyboardKey Key, bool Repeats, Key Editing)[] EditingKeys =
     [
@@ -33,6 +34,7 @@ internal sealed class InputReader(Action toggleFullScreen)
     public bool Read(List<InputEvent> events, Action<string> beforeTyped)
     {
         var start = events.Count;
+        ReadPressedKeys();
         var position = Raylib.GetMousePosition();
         var hovering = pointer.Read(new PointerSample(position, Raylib.IsCursorOnScreen(), Raylib.IsMouseButtonPressed(MouseButton.Left),
             Raylib.IsMouseButtonReleased(MouseButton.Left), Raylib.IsMouseButtonDown(MouseButton.Left)), events);
@@ -57,24 +59,37 @@ internal sealed class InputReader(Action toggleFullScreen)
         }
 
         foreach (var (key, repeats, editing) in EditingKeys)
-            if (Raylib.IsKeyPressed(key) || (repeats && Raylib.IsKeyPressedRepeat(key)))
+            if (Pressed(key) || (repeats && Raylib.IsKeyPressedRepeat(key)))
                 events.Add(new InputEvent.KeyPress(editing));
-        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))
+        if (Pressed(KeyboardKey.Enter) || Pressed(KeyboardKey.KpEnter))
             events.Add(new InputEvent.KeyPress(Key.Enter));
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        if (Pressed(KeyboardKey.Escape))
             events.Add(new InputEvent.KeyPress(Key.Escape));
         if (Raylib.IsMouseButtonPressed(MouseButton.Back))
             events.Add(new InputEvent.KeyPress(Key.Back));
 
-        var toggled = Raylib.IsKeyPressed(KeyboardKey.F11);
+        var toggled = Pressed(KeyboardKey.F11);
         if (toggled) toggleFullScreen();
         return toggled || events.Count - start > (hovering ? 1 : 0);
     }
 
-    private static bool Pasting()
+    /// <summary>
+    /// The keys pressed since the last poll. Raylib's key state misses a quick tap whose press and
+    /// release came in the same poll (a loaded machine, a fast typist); its queue of presses keeps it.
+    /// </summary>
+    private void ReadPressedKeys()
+    {
+        pressed.Clear();
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+            pressed.Add((KeyboardKey)key);
+    }
+
+    private bool Pressed(KeyboardKey key) => pressed.Contains(key) || Raylib.IsKeyPressed(key);
+
+    private bool Pasting()
     {
         var control = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
         var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
-        return (control && Raylib.IsKeyPressed(KeyboardKey.V)) || (shift && Raylib.IsKeyPressed(KeyboardKey.Insert));
+        return (control && Pressed(KeyboardKey.V)) || (shift && Pressed(KeyboardKey.Insert));
     }
 }
