@@ -82,7 +82,7 @@ public sealed class ScreenPlay
         while (Game.PlayersCount < players) Tap(StartGamePaths + "/addplayer");
         for (var i = 0; i < players; i++)
         {
-            // A change of sex gives a new name, so the sexes come first; the first player stays as she is.
+            // A change of sex gives a new name, so the sexes come first: the second player a woman, some others too.
             var wantFemale = i == 1 || (i > 1 && choose.Next(3) == 0);
             if ((Game.GetPlayers()[i].Sex == Sex.Female) != wantFemale) Tap($"{Records}/record[{i}]/sex");
         }

@@ -16,12 +16,12 @@ public sealed class SeededGameTests
     private const int Rounds = 20;
 
     [Theory]
-    [InlineData(1, 1)]
-    [InlineData(2, 2)]
-    [InlineData(3, 1)]
-    public void Twenty_rounds_of_seven_players_keep_the_screens_the_turns_and_the_points_right(int seed, int decks)
+    [InlineData(1, 1, "en")]
+    [InlineData(2, 2, "ru")]
+    [InlineData(3, 1, "de")]
+    public void Twenty_rounds_of_seven_players_keep_the_screens_the_turns_and_the_points_right(int seed, int decks, string language)
     {
-        using var game = new HeadlessGame(randomSeed: seed);
+        using var game = new HeadlessGame(language, randomSeed: seed);
         var steps = 0;
         ScreenPlay play = null!;
         play = new ScreenPlay(game.App, game.Host, seed, step =>
