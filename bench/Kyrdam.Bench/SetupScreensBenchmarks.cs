@@ -1,9 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Kyrdam.Engine.Hosting;
-using Kyrdam.Engine.Platform;
-using Kyrdam.Engine.Storage;
 using Kyrdam.Engine.UI;
-using Kyrdam.Game.Content;
 using Kyrdam.Game.Screens.Setup;
 using Kyrdam.Game.Screens.Setup.Catalog;
 using Kyrdam.Game.Shell;
