@@ -1,9 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Kyrdam.Engine.Hosting;
-using Kyrdam.Engine.Platform;
-using Kyrdam.Engine.Storage;
 using Kyrdam.Engine.UI;
-using Kyrdam.Game.Content;
 using Kyrdam.Game.Screens.Setup;
 using Kyrdam.Game.Screens.Setup.Catalog;
 using Kyrdam.Game.Shell;
@@ -14,8 +11,7 @@ namespace Kyrdam.Bench;
 /// <summary>
 /// The engine's and the game's own work per frame on the two lists of the setup screens, nothing
 /// drawn: the start menu with seven players, and the catalog from the start menu with two decks
-/// in use (the shipped content, text measured from DejaVu Sans as the window measures it;
-/// KYRDAM_FONT names another regular font file). A frame is the scene's frame with its input step
+/// in use (on the <see cref="HeadlessScene"/>). A frame is the scene's frame with its input step
 /// (updates, sequences, late updates, the end of the frame); a frame after a change adds the layout
 /// pass that follows anything shown changing (a scroll, a switch, a name typed). Then what the
 /// screen's list costs to build again, and a whole change of language with the screen up (the
@@ -41,12 +37,7 @@ public class SetupScreensBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var prefs = new MemoryPreferences();
-        prefs.SetString("locale", "en");
-        app = KyrdamScene.BuildAndLoad(ContentLoader.Load(ContentLoader.Locate()), AppServices.ForTests(prefs));
-        var font = Environment.GetEnvironmentVariable("KYRDAM_FONT") ?? "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
-        var bold = Environment.GetEnvironmentVariable("KYRDAM_FONT") is null ? "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf" : null;
-        host = new HeadlessHost(app.Scene, new NullRenderer(FontMeasurer.Read(font, bold)));
+        (app, host) = HeadlessScene.Start();
         languages = ["en", "ru"];
         Seat();
         players = app.Screens[ScreenKeys.StartGame].GameObject.GetComponentsInTree<PlayersList>().Single();

@@ -13,14 +13,14 @@ public sealed class HeadlessGame : IDisposable
     public HeadlessGame(string language = "en", IPreferences? prefs = null, GameContent? content = null,
         Action<KyrdamScene>? beforeLoad = null, Display? display = null, Kyrdam.Game.Screens.GameLinks? links = null,
         IFullScreen? fullScreen = null, Kyrdam.Game.Platform.IRemoteConfig? remoteConfig = null,
-        Kyrdam.Game.Platform.AnalyticsServices? analytics = null)
+        Kyrdam.Game.Platform.AnalyticsServices? analytics = null, int randomSeed = 4)
     {
         Prefs = prefs ?? new MemoryPreferences();
         if (!Prefs.HasKey("locale")) Prefs.SetString("locale", language);
         Services = new AppServices
         {
             Preferences = Prefs,
-            Random = new Kyrdam.Engine.Core.SeededRandom(4),
+            Random = new Kyrdam.Engine.Core.SeededRandom(randomSeed),
             Display = display ?? new Display(),
             OpenUrl = url => OpenedUrls.Add(url),
             FullScreen = fullScreen,
