@@ -25,14 +25,10 @@ public class RoundTimerBenchmarks
     private HeadlessHost host = null!;
     private ZumlaTimer timer = null!;
 
-    /// <summary>The frame's input step with no input, made once: a delegate made per frame would be the benchmark's own allocation.</summary>
-    private Action dispatch = null!;
-
     [GlobalSetup]
     public void Setup()
     {
         (app, host) = HeadlessScene.Start();
-        dispatch = () => host.Ui.Dispatch([]);
         var play = new ScreenPlay(app, host, seed: 1);
         play.Seat(7);
         play.ChooseDecks(1);
@@ -48,16 +44,16 @@ public class RoundTimerBenchmarks
     [GlobalCleanup]
     public void Cleanup() => app.Dispose();
 
-    /// <summary>A frame of the count-down between two seconds: no input, nothing due, no change, so no layout.</summary>
+    /// <summary>A frame of the count-down between two seconds: no input (run as the host runs such a frame), nothing due, no change, so no layout.</summary>
     [Benchmark]
-    public void CountdownFrame() => app.Scene.RunFrame(Step, dispatch);
+    public void CountdownFrame() => app.Scene.RunFrame(Step);
 
     /// <summary>The frame a second later: the timer's step, the caption and the bar changed, then the layout pass.</summary>
     [Benchmark]
     public void CountdownSecond()
     {
         host.RealClock.Advance(1);
-        app.Scene.RunFrame(Step, dispatch);
+        app.Scene.RunFrame(Step);
         host.Ui.LayOut();
     }
 
@@ -66,6 +62,6 @@ public class RoundTimerBenchmarks
     public void CountdownSecondWithoutLayout()
     {
         host.RealClock.Advance(1);
-        app.Scene.RunFrame(Step, dispatch);
+        app.Scene.RunFrame(Step);
     }
 }

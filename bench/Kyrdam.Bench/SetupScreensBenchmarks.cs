@@ -55,14 +55,14 @@ public class SetupScreensBenchmarks
 
     /// <summary>One frame of the scene with nothing new: no input, no change, so no layout and no drawing.</summary>
     [Benchmark]
-    public void Frame() => app.Scene.RunFrame(Step, () => host.Ui.Dispatch([]));
+    public void Frame() => app.Scene.RunFrame(Step);
 
     /// <summary>One frame after something shown changed: the scene's frame, then the layout pass, still no drawing.</summary>
     [Benchmark]
     public void FrameAfterChange()
     {
         app.Scene.Changes.Touch();
-        app.Scene.RunFrame(Step, () => host.Ui.Dispatch([]));
+        app.Scene.RunFrame(Step);
         host.Ui.LayOut();
     }
 
@@ -76,7 +76,7 @@ public class SetupScreensBenchmarks
     {
         if (Screen == ScreenKeys.StartGame) players.SynchronizeData();
         else decks.OnLocalizationLoad();
-        app.Scene.RunFrame(Step, () => host.Ui.Dispatch([]));
+        app.Scene.RunFrame(Step);
         host.Ui.LayOut();
     }
 
@@ -86,7 +86,7 @@ public class SetupScreensBenchmarks
     {
         language = (language + 1) % languages.Length;
         app.Localization.LoadLocalization(languages[language]);
-        app.Scene.RunFrame(Step, () => host.Ui.Dispatch([]));
+        app.Scene.RunFrame(Step);
         host.Ui.LayOut();
     }
 

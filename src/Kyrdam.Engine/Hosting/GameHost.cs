@@ -45,9 +45,18 @@ public class GameHost
 
     public void RunFrame(float deltaSeconds, bool forceDraw = false)
     {
-        var input = pending.ToArray();
-        pending.Clear();
-        Scene.RunFrame(deltaSeconds, () => Ui.Dispatch(input));
+        if (pending.Count == 0)
+        {
+            // Most frames have no input: they run without making a dispatch for it.
+            Scene.RunFrame(deltaSeconds);
+        }
+        else
+        {
+            var input = pending.ToArray();
+            pending.Clear();
+            Scene.RunFrame(deltaSeconds, () => Ui.Dispatch(input));
+        }
+
         if (forceDraw || NeedsRedraw) Draw();
     }
 
