@@ -37,13 +37,7 @@ fi
 font=$(fc-match --format=%{file} "DejaVu Sans")
 [ -f "$font" ] || { echo "measure.sh: fc-match finds no DejaVu Sans (apt-get install -y fonts-dejavu-core)" >&2; exit 1; }
 
-work=$(mktemp -d)
-xvfb_pid=""
-cleanup() {
-  if [ -n "$xvfb_pid" ]; then kill "$xvfb_pid" 2>/dev/null || true; fi
-  rm -rf "$work"
-}
-trap cleanup EXIT
+source bench/common.sh
 
 echo "Building: Release, the published native build, the bare window and bench/BareRaylib..."
 dotnet build -c Release src/Kyrdam.Desktop -v q -nologo >/dev/null
@@ -58,14 +52,7 @@ AOT="$PWD/src/Kyrdam.Desktop/bin/Release/net10.0/linux-x64/publish/kyrdam"
 BARE="$work/bare/$(basename "$(ls "$work/bare-src"/*.csproj)" .csproj)"
 BASELINE="$PWD/bench/BareRaylib/bin/Release/net10.0/BareRaylib"
 
-if [ -z "${DISPLAY:-}" ]; then
-  command -v Xvfb >/dev/null || { echo "measure.sh: DISPLAY is unset and Xvfb is not installed" >&2; exit 1; }
-  Xvfb -displayfd 3 -screen 0 1280x1024x24 -nolisten tcp 3>"$work/display" 2>/dev/null &
-  xvfb_pid=$!
-  for _ in $(seq 100); do [ -s "$work/display" ] && break; sleep 0.1; done
-  [ -s "$work/display" ] || { echo "measure.sh: Xvfb did not start" >&2; exit 1; }
-  export DISPLAY=":$(head -n1 "$work/display")"
-fi
+use_display measure.sh
 echo "Display $DISPLAY, $(nproc) cores, font $font"
 
 programs=(jit aot bare)
@@ -133,9 +120,9 @@ cpu_percent() {
   local pid=$! tick a b
   tick=$(getconf CLK_TCK)
   sleep "$SAMPLE_FROM"
-  a=$(awk '{ print $14 + $15 }' "/proc/$pid/stat")
+  a=$(cpu_ticks "$pid")
   sleep "$SAMPLE_FOR"
-  b=$(awk '{ print $14 + $15 }' "/proc/$pid/stat")
+  b=$(cpu_ticks "$pid")
   kill -TERM "$pid" 2>/dev/null || true
   wait "$pid" 2>/dev/null || true
   awk -v d=$(( b - a )) -v t="$tick" -v s="$SAMPLE_FOR" 'BEGIN { printf "%.2f", 100 * d / t / s }'

@@ -20,13 +20,7 @@ SAMPLE_FROM=${SAMPLE_FROM:-6}
 SAMPLE_FOR=${SAMPLE_FOR:-15}
 SIZE=${SIZE:-540x960}
 
-work=$(mktemp -d)
-xvfb_pid=""
-cleanup() {
-  if [ -n "$xvfb_pid" ]; then kill "$xvfb_pid" 2>/dev/null || true; fi
-  rm -rf "$work"
-}
-trap cleanup EXIT
+source bench/common.sh
 
 if [ "${AOT:-0}" = 1 ]; then
   echo "Building the published native build..."
@@ -38,14 +32,7 @@ else
   GAME="$PWD/src/Kyrdam.Desktop/bin/Release/net10.0/kyrdam"
 fi
 
-if [ -z "${DISPLAY:-}" ]; then
-  command -v Xvfb >/dev/null || { echo "redraw.sh: DISPLAY is unset and Xvfb is not installed" >&2; exit 1; }
-  Xvfb -displayfd 3 -screen 0 1280x1024x24 -nolisten tcp 3>"$work/display" 2>/dev/null &
-  xvfb_pid=$!
-  for _ in $(seq 100); do [ -s "$work/display" ] && break; sleep 0.1; done
-  [ -s "$work/display" ] || { echo "redraw.sh: Xvfb did not start" >&2; exit 1; }
-  export DISPLAY=":$(head -n1 "$work/display")"
-fi
+use_display redraw.sh
 echo "Display $DISPLAY, $(nproc) cores, window $SIZE, CPU from ${SAMPLE_FROM} s for ${SAMPLE_FOR} s"
 
 # Runs the game with the options, prints "CPU% DRAWN RUN SECONDS" (frames over the whole run).
@@ -58,9 +45,9 @@ measure() {
   pid=$!
   tick=$(getconf CLK_TCK)
   sleep "$SAMPLE_FROM"
-  a=$(awk '{ print $14 + $15 }' "/proc/$pid/stat")
+  a=$(cpu_ticks "$pid")
   sleep "$SAMPLE_FOR"
-  b=$(awk '{ print $14 + $15 }' "/proc/$pid/stat")
+  b=$(cpu_ticks "$pid")
   kill -TERM "$pid" 2>/dev/null || true
   wait "$pid" 2>/dev/null || true
   t1=$(date +%s%N)

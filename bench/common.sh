@@ -1,0 +1,24 @@
+# Sourced by the measuring scripts: a temporary folder removed at exit, an Xvfb of their own when
+# DISPLAY is unset (Mesa software GL), and a process's CPU time as /proc counts it.
+
+work=$(mktemp -d)
+xvfb_pid=""
+cleanup() {
+  if [ -n "$xvfb_pid" ]; then kill "$xvfb_pid" 2>/dev/null || true; fi
+  rm -rf "$work"
+}
+trap cleanup EXIT
+
+# Starts an Xvfb and exports its DISPLAY, unless DISPLAY is set; $1 names the script in messages.
+use_display() {
+  [ -n "${DISPLAY:-}" ] && return
+  command -v Xvfb >/dev/null || { echo "$1: DISPLAY is unset and Xvfb is not installed" >&2; exit 1; }
+  Xvfb -displayfd 3 -screen 0 1280x1024x24 -nolisten tcp 3>"$work/display" 2>/dev/null &
+  xvfb_pid=$!
+  for _ in $(seq 100); do [ -s "$work/display" ] && break; sleep 0.1; done
+  [ -s "$work/display" ] || { echo "$1: Xvfb did not start" >&2; exit 1; }
+  export DISPLAY=":$(head -n1 "$work/display")"
+}
+
+# The clock ticks of CPU (user and system) the process has used so far.
+cpu_ticks() { awk '{ print $14 + $15 }' "/proc/$1/stat"; }
