@@ -101,7 +101,13 @@ public sealed class GameObject
         return component;
     }
 
-    public T? GetComponent<T>() where T : class => components.OfType<T>().FirstOrDefault();
+    public T? GetComponent<T>() where T : class
+    {
+        // Asked several times for every object in every layout pass and drawing: a plain loop, no iterator.
+        foreach (var component in components)
+            if (component is T found) return found;
+        return null;
+    }
 
     public T GetRequiredComponent<T>() where T : class =>
         GetComponent<T>() ?? throw new InvalidOperationException($"{Path} has no {typeof(T).Name}");

@@ -81,8 +81,10 @@ public sealed partial class UiSystem
         var visible = screen.Intersect(frame.Clip);
         var scroll = item.GetComponent<ScrollView>() is { IsShown: true } shownScroll ? shownScroll : null;
         steps.Add(new Step(item, screen, frame.Pixels, tint, scroll is null ? null : visible, owner));
-        foreach (var component in item.Components)
+        var components = item.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (!component.IsShown) continue;
             switch (component)
             {
@@ -94,8 +96,11 @@ public sealed partial class UiSystem
         }
 
         var clip = scroll is null ? frame.Clip : visible;
-        foreach (var child in item.Children.ToArray())
+        // Nothing is added, destroyed, shown or hidden while the layout runs: the children are walked as they stand.
+        var children = item.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (!child.ActiveInHierarchy) continue;
             FitStack(child, frame.Size, frame.Pixels.Y * child.Rect.LocalScale.Y);
             var offset = 0f;
