@@ -22,3 +22,17 @@ use_display() {
 
 # The clock ticks of CPU (user and system) the process has used so far.
 cpu_ticks() { awk '{ print $14 + $15 }' "/proc/$1/stat"; }
+
+# The percent of one core the running process uses from SAMPLE_FROM s to SAMPLE_FROM+SAMPLE_FOR s
+# from now; then it is asked to quit (SIGTERM) and waited for.
+sample_cpu() {
+  local pid=$1 tick a b
+  tick=$(getconf CLK_TCK)
+  sleep "$SAMPLE_FROM"
+  a=$(cpu_ticks "$pid")
+  sleep "$SAMPLE_FOR"
+  b=$(cpu_ticks "$pid")
+  kill -TERM "$pid" 2>/dev/null || true
+  wait "$pid" 2>/dev/null || true
+  awk -v d=$(( b - a )) -v t="$tick" -v s="$SAMPLE_FOR" 'BEGIN { printf "%.2f", 100 * d / t / s }'
+}

@@ -117,15 +117,7 @@ first_frame_ms() {
 # Percent of one core used by a program left running, from SAMPLE_FROM s to SAMPLE_FROM+SAMPLE_FOR s.
 cpu_percent() {
   "$@" >/dev/null 2>&1 &
-  local pid=$! tick a b
-  tick=$(getconf CLK_TCK)
-  sleep "$SAMPLE_FROM"
-  a=$(cpu_ticks "$pid")
-  sleep "$SAMPLE_FOR"
-  b=$(cpu_ticks "$pid")
-  kill -TERM "$pid" 2>/dev/null || true
-  wait "$pid" 2>/dev/null || true
-  awk -v d=$(( b - a )) -v t="$tick" -v s="$SAMPLE_FOR" 'BEGIN { printf "%.2f", 100 * d / t / s }'
+  sample_cpu $!
 }
 
 echo "Still screen: first frame ($RUNS runs) and CPU (${SAMPLE_FOR} s)..."

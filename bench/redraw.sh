@@ -37,19 +37,15 @@ echo "Display $DISPLAY, $(nproc) cores, window $SIZE, CPU from ${SAMPLE_FROM} s 
 
 # Runs the game with the options, prints "CPU% DRAWN RUN SECONDS" (frames over the whole run).
 measure() {
-  local name=$1 pid tick a b t0 t1 line
+  local name=$1 cpu t0 t1 line
   shift
   rm -f "$work/prefs-$name.json"
   t0=$(date +%s%N)
-  "$GAME" --prefs "$work/prefs-$name.json" --lang en --size "$SIZE" "$@" >/dev/null 2>"$work/$name.log" &
-  pid=$!
-  tick=$(getconf CLK_TCK)
-  sleep "$SAMPLE_FROM"
-  a=$(cpu_ticks "$pid")
-  sleep "$SAMPLE_FOR"
-  b=$(cpu_ticks "$pid")
-  kill -TERM "$pid" 2>/dev/null || true
-  wait "$pid" 2>/dev/null || true
+  # Started in the same subshell that samples it, so that it can be waited for.
+  cpu=$(
+    "$GAME" --prefs "$work/prefs-$name.json" --lang en --size "$SIZE" "$@" >/dev/null 2>"$work/$name.log" &
+    sample_cpu $!
+  )
   t1=$(date +%s%N)
   line=$(grep -o "[0-9]* frames drawn of [0-9]* run" "$work/$name.log" | tail -n1)
   [ -n "$line" ] || { echo "redraw.sh: $name did not log its frames:" >&2; cat "$work/$name.log" >&2; exit 1; }
@@ -57,8 +53,8 @@ measure() {
     grep -q "Window on the view round_true.task" "$work/$name.log" ||
       { echo "redraw.sh: $name did not open the task view:" >&2; cat "$work/$name.log" >&2; exit 1; }
   fi
-  awk -v d=$(( b - a )) -v t="$tick" -v s="$SAMPLE_FOR" -v line="$line" -v ms=$(( (t1 - t0) / 1000000 )) \
-    'BEGIN { split(line, w, " "); printf "%.2f %d %d %.1f\n", 100 * d / t / s, w[1], w[5], ms / 1000 }'
+  awk -v cpu="$cpu" -v line="$line" -v ms=$(( (t1 - t0) / 1000000 )) \
+    'BEGIN { split(line, w, " "); printf "%s %d %d %.1f\n", cpu, w[1], w[5], ms / 1000 }'
 }
 
 declare -A result
