@@ -14,15 +14,13 @@ namespace Kyrdam.Desktop.Links;
 internal sealed class UrlOpener
 {
     private readonly string command;
-    private readonly string[] leadingArguments;
     private readonly bool exitCodeTells;
 
-    /// <summary>An opener that runs <paramref name="command"/> with the given arguments and then the address.</summary>
+    /// <summary>An opener that runs <paramref name="command"/> with the address as its one argument.</summary>
     /// <param name="exitCodeTells">Whether a non-zero exit code means the address was not opened (explorer answers 1 either way).</param>
-    public UrlOpener(string command, IEnumerable<string>? leadingArguments = null, bool exitCodeTells = true)
+    public UrlOpener(string command, bool exitCodeTells = true)
     {
         this.command = command;
-        this.leadingArguments = leadingArguments?.ToArray() ?? [];
         this.exitCodeTells = exitCodeTells;
     }
 
@@ -48,7 +46,6 @@ internal sealed class UrlOpener
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        foreach (var argument in leadingArguments) start.ArgumentList.Add(argument);
         start.ArgumentList.Add(url);
 
         Process? process;

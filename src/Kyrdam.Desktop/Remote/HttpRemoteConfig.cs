@@ -1,5 +1,6 @@
 using System.Net;
 using Kyrdam.Engine.Logging;
+using Kyrdam.Engine.Storage;
 using Kyrdam.Game.Platform;
 
 namespace Kyrdam.Desktop.Remote;
@@ -36,8 +37,7 @@ internal sealed class HttpRemoteConfig : IRemoteConfig, IDisposable
     }
 
     /// <summary>The file that keeps the last good document, beside a preferences file.</summary>
-    public static string FileBeside(string preferencesFile) =>
-        Path.Combine(Path.GetDirectoryName(Path.GetFullPath(preferencesFile))!, FileName);
+    public static string FileBeside(string preferencesFile) => UserPaths.Beside(preferencesFile, FileName);
 
     public Task<RemoteConfigResponse> FetchConfigs(IReadOnlyDictionary<string, string> userAttributes,
         IReadOnlyDictionary<string, string> appAttributes)
@@ -149,31 +149,14 @@ internal sealed class HttpRemoteConfig : IRemoteConfig, IDisposable
     private void SaveCache(byte[] document)
     {
         if (cacheFile is null) return;
-        var folder = Path.GetDirectoryName(Path.GetFullPath(cacheFile))!;
-        var temporary = Path.Combine(folder, $".{Path.GetFileName(cacheFile)}.{Environment.ProcessId}.tmp");
         try
         {
-            Directory.CreateDirectory(folder);
-            using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                file.Write(document);
-                file.Flush(flushToDisk: true);
-            }
-
-            File.Move(temporary, cacheFile, overwrite: true);
+            PreferencesPaths.WriteWhole(Path.GetFullPath(cacheFile), document);
             cached = true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"Remote settings: {cacheFile} cannot be written ({e.Message}); the fetched settings hold for this run");
-            try
-            {
-                File.Delete(temporary);
-            }
-            catch (Exception left) when (left is IOException or UnauthorizedAccessException)
-            {
-                // A temporary file left behind is never read; the next good fetch replaces it.
-            }
         }
     }
 }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Kyrdam.Desktop.Links;
+using Kyrdam.Engine.Storage;
 using Kyrdam.Game.Screens;
 
 namespace Kyrdam.Desktop.Settings;
@@ -24,9 +25,6 @@ internal sealed class AppSettings
 
     private AppSettings(Dictionary<Setting, string> values) => this.values = values;
 
-    /// <summary>Every setting at its default.</summary>
-    public static AppSettings Defaults { get; } = new(new Dictionary<Setting, string>());
-
     public string this[Setting setting] => values.TryGetValue(setting, out var value) ? value : setting.Default;
 
     /// <summary>The addresses the game opens.</summary>
@@ -39,7 +37,7 @@ internal sealed class AppSettings
     };
 
     /// <summary>The settings file beside a preferences file.</summary>
-    public static string FileBeside(string preferencesFile) => Path.Combine(Path.GetDirectoryName(Path.GetFullPath(preferencesFile))!, FileName);
+    public static string FileBeside(string preferencesFile) => UserPaths.Beside(preferencesFile, FileName);
 
     /// <summary>Reads the settings; every problem met is added to <paramref name="warnings"/> as one line.</summary>
     /// <param name="option">The value given on the command line for a setting, or null.</param>

@@ -55,6 +55,9 @@ internal static class SettingsTable
     /// <summary>True for "true", "on", "yes" and "1", in any case; false for their opposites.</summary>
     public static bool IsOn(string value) => value.Trim().ToLowerInvariant() is "true" or "on" or "yes" or "1";
 
+    /// <summary>True for "false", "off", "no" and "0", in any case.</summary>
+    private static bool IsOff(string value) => value.Trim().ToLowerInvariant() is "false" or "off" or "no" or "0";
+
     private static string? ApiKeyProblem(string value) =>
         value.Length == 0 || (value.Length == 32 && value.All(Uri.IsHexDigit))
             ? null
@@ -62,10 +65,7 @@ internal static class SettingsTable
 
     private static string? OptionalAddressProblem(string value) => value.Length == 0 ? null : WebAddresses.Problem(value);
 
-    private static string? SwitchProblem(string value) =>
-        value.Trim().ToLowerInvariant() is "true" or "on" or "yes" or "1" or "false" or "off" or "no" or "0"
-            ? null
-            : "the switch is true or false";
+    private static string? SwitchProblem(string value) => IsOn(value) || IsOff(value) ? null : "the switch is true or false";
 
     /// <summary>An http or https address with nothing after the host: the details path follows it.</summary>
     private static string? StoreAddressProblem(string value)

@@ -1,3 +1,4 @@
+using Kyrdam.Engine.Storage;
 using Microsoft.Data.Sqlite;
 
 namespace Kyrdam.Desktop.Telemetry;
@@ -37,8 +38,7 @@ internal sealed class EventQueue : IDisposable
     }
 
     /// <summary>The queue beside a preferences file.</summary>
-    public static string FileBeside(string preferencesFile) =>
-        Path.Combine(Path.GetDirectoryName(Path.GetFullPath(preferencesFile))!, FileName);
+    public static string FileBeside(string preferencesFile) => UserPaths.Beside(preferencesFile, FileName);
 
     /// <summary>Adds one event; it is on disk when this returns.</summary>
     public void Append(string body)

@@ -40,8 +40,6 @@ internal sealed class ServiceAnalyticsClient : IAnalyticsServiceClient, IDisposa
 
     public bool LoggingEnabled { get; set; }
 
-    public bool IsInitialized => queue is not null;
-
     public bool SendingAllowed
     {
         get => sendingAllowed;

@@ -22,12 +22,15 @@ internal sealed partial class DesktopLoop
         return succeeded ? 0 : 1;
     }
 
-    /// <summary>Runs and draws the frames, then more while something still changes (for at most half a second of game time).</summary>
-    private void Frames(int count)
+    /// <summary>
+    /// Runs the frames, then more while something still changes (for at most half a second of game
+    /// time); each is drawn, or with <paramref name="forceDraw"/> false only when something changed.
+    /// </summary>
+    private void Frames(int count, bool forceDraw = true)
     {
         for (var i = 0; i < count || ((renderer.WantsRedraw || app.Scene.HasRunningSequences) && i < count + MostFramesToSettle); i++)
         {
-            host.RunFrame(CaptureStep, forceDraw: true);
+            host.RunFrame(CaptureStep, forceDraw);
             if (renderer.InFrame) renderer.AbortFrame();
         }
     }

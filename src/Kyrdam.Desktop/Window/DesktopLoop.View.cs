@@ -13,11 +13,7 @@ internal sealed partial class DesktopLoop
     /// <summary>Walks the tour up to the view, letting each settle as the tour does but drawing only what changes; the walk is left open (the view staged) until disposed.</summary>
     private IEnumerator<string>? OpenView(string name)
     {
-        var views = TourViews.Visit(app, host, () =>
-        {
-            for (var i = 0; i < FramesPerTourScreen || (app.Scene.HasRunningSequences && i < FramesPerTourScreen + MostFramesToSettle); i++)
-                host.RunFrame(CaptureStep);
-        }).GetEnumerator();
+        var views = TourViews.Visit(app, host, () => Frames(FramesPerTourScreen, forceDraw: false)).GetEnumerator();
         while (views.MoveNext())
             if (views.Current == name)
             {

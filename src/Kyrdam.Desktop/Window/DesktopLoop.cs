@@ -71,7 +71,10 @@ internal sealed partial class DesktopLoop : IDisposable
         this.app = app;
         this.renderer = renderer;
         host = new GameHost(app.Scene, renderer);
-        input = new InputReader(() => (services.FullScreen as FullScreenWindow)?.Toggle());
+        input = new InputReader(() =>
+        {
+            if (services.FullScreen is { } fullScreen) fullScreen.Set(!fullScreen.IsOn);
+        });
     }
 
     private Display Display => services.Display;

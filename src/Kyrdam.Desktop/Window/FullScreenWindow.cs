@@ -27,6 +27,4 @@ internal sealed class FullScreenWindow(IPreferences preferences) : IFullScreen
         preferences.SetInt(PreferencesKey, IsOn ? 1 : 0);
         Log.Info(IsOn ? "Full screen on" : "Full screen off");
     }
-
-    public void Toggle() => Set(!IsOn);
 }

@@ -22,6 +22,14 @@ internal sealed class ObjectPath
 
     public string Text { get; }
 
+    /// <summary>The path of an object from its root, as <see cref="Parse"/> reads it: each name after the first copy of it among its siblings with its copy number.</summary>
+    public static string Of(GameObject item)
+    {
+        if (item.Parent is not { } parent) return item.Name;
+        var copy = parent.Children.TakeWhile(child => child != item).Count(child => child.Name == item.Name);
+        return $"{Of(parent)}/{item.Name}{(copy > 0 ? $"[{copy}]" : "")}";
+    }
+
     /// <summary>Reads a path; a malformed one is an <see cref="ArgumentException"/> that quotes it.</summary>
     public static ObjectPath Parse(string text)
     {

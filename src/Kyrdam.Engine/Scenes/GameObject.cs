@@ -170,7 +170,7 @@ public sealed class GameObject
                 if (component.IsDestroyed) continue;
                 component.IsDestroyed = true;
                 component.StopAllSequences();
-                if (component.IsCreated) scene?.Call(component, component.RaiseDestroyed, "OnDestroyed");
+                if (component.IsCreated) scene?.Call(component, static c => c.RaiseDestroyed(), "OnDestroyed");
                 scene?.Forget(component);
             }
         }

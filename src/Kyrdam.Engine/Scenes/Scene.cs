@@ -168,12 +168,12 @@ public sealed class Scene : IDisposable
         {
             component.IsCreated = true;
             live.Add(component);
-            Call(component, component.RaiseCreated, "OnCreated");
+            Call(component, static c => c.RaiseCreated(), "OnCreated");
         }
 
         if (component.IsShown || component.IsDestroyed || !component.GameObject.ActiveInHierarchy) return;
         component.IsShown = true;
-        Call(component, component.RaiseShown, "OnShown");
+        Call(component, static c => c.RaiseShown(), "OnShown");
     }
 
     internal void Deactivate(GameObject root)
@@ -184,7 +184,7 @@ public sealed class Scene : IDisposable
             if (!component.IsShown) continue;
             component.IsShown = false;
             component.StopAllSequences();
-            Call(component, component.RaiseHidden, "OnHidden");
+            Call(component, static c => c.RaiseHidden(), "OnHidden");
         }
     }
 
@@ -200,10 +200,8 @@ public sealed class Scene : IDisposable
         sequence.Owner.Forget(sequence);
     }
 
-    internal void Call(Component component, Action handler, string name) => Call(component, _ => handler(), name);
-
     /// <summary>Runs a handler of the component; one that throws is logged with the object's path and the frame goes on.</summary>
-    private void Call(Component component, Action<Component> handler, string name)
+    internal void Call(Component component, Action<Component> handler, string name)
     {
         try
         {
@@ -228,6 +226,6 @@ public sealed class Scene : IDisposable
     private void Broadcast(Action<Component> notify, string name)
     {
         foreach (var component in live.ToArray())
-            if (!component.IsDestroyed) Call(component, () => notify(component), name);
+            if (!component.IsDestroyed) Call(component, notify, name);
     }
 }

@@ -170,37 +170,8 @@ public sealed class FilePreferences : MemoryPreferences
         if (kind is not (FileKind.Missing or FileKind.Regular)) throw new IOException($"it is {FileKinds.Describe(kind)}, not a regular file");
         if (kind == FileKind.Regular && new FileInfo(TargetPath).IsReadOnly) throw new UnauthorizedAccessException("the file is read-only");
 
-        var text = PreferencesJson.Write(values);
-        Directory.CreateDirectory(Path.GetDirectoryName(TargetPath)!);
-        var temporary = PreferencesPaths.Temporary(TargetPath);
-        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None };
-        if (kind == FileKind.Regular && !OperatingSystem.IsWindows()) options.UnixCreateMode = File.GetUnixFileMode(TargetPath);
-        try
-        {
-            using (var stream = new FileStream(temporary, options))
-            {
-                stream.Write(text);
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temporary, TargetPath, overwrite: true);
-        }
-        catch
-        {
-            TryDelete(temporary);
-            throw;
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The next start removes it.
-        }
+        // The new file keeps the permissions of the one it replaces.
+        UnixFileMode? mode = kind == FileKind.Regular && !OperatingSystem.IsWindows() ? File.GetUnixFileMode(TargetPath) : null;
+        PreferencesPaths.WriteWhole(TargetPath, PreferencesJson.Write(values), mode);
     }
 }

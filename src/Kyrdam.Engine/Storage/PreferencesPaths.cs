@@ -17,6 +17,35 @@ public static class PreferencesPaths
     public static string Temporary(string target) => Temporary(target, Environment.ProcessId);
 
     /// <summary>
+    /// Writes the whole file at once: the bytes go to <see cref="Temporary"/>, flushed to the disk,
+    /// which is then renamed over the target, so the target is always whole, the old or the new.
+    /// A failed write removes its temporary file (or the next start does) and throws.
+    /// </summary>
+    /// <param name="mode">The permissions of a new file on Unix; the system's default when absent.</param>
+    public static void WriteWhole(string target, ReadOnlySpan<byte> bytes, UnixFileMode? mode = null)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+        var temporary = Temporary(target);
+        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None };
+        if (mode is { } unix && !OperatingSystem.IsWindows()) options.UnixCreateMode = unix;
+        try
+        {
+            using (var stream = new FileStream(temporary, options))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(temporary, target, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temporary);
+            throw;
+        }
+    }
+
+    /// <summary>
     /// Removes the temporary files that saves of processes no longer running left beside the target
     /// when they were stopped half-way; returns how many.
     /// </summary>
@@ -51,6 +80,18 @@ public static class PreferencesPaths
 
     /// <summary>Copies the target aside as <see cref="MoveAside"/> would name it; returns the copy's name.</summary>
     public static string CopyAside(string target) => Aside(target, candidate => File.Copy(target, candidate, overwrite: false));
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The next start removes it.
+        }
+    }
 
     private static string Temporary(string target, int pid) =>
         Path.Combine(Path.GetDirectoryName(target)!, $".{Path.GetFileName(target)}.{pid}.tmp");

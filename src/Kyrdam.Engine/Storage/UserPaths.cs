@@ -21,8 +21,11 @@ public static class UserPaths
     public static string PreferencesVariable(string application) => application.ToUpperInvariant() + "_PREFS";
 
     /// <summary>The application's log file, beside the preferences.</summary>
-    public static string LogFile(string application, string preferencesFile) =>
-        Path.Combine(Path.GetDirectoryName(preferencesFile)!, application + ".log");
+    public static string LogFile(string application, string preferencesFile) => Beside(preferencesFile, application + ".log");
+
+    /// <summary>A file of the given name in the folder of the preferences file (the settings, the kept remote settings, the event queue).</summary>
+    public static string Beside(string preferencesFile, string fileName) =>
+        Path.Combine(Path.GetDirectoryName(Path.GetFullPath(preferencesFile))!, fileName);
 
     private static string ConfigurationFolder(Func<string, string?> environment)
     {

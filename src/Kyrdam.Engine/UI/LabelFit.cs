@@ -55,17 +55,9 @@ public static class LabelFit
         // As drawn: laid out at the vertical scale in the rectangle as it is before a sideways squeeze.
         var squeeze = scale.X / scale.Y;
         var room = rect with { Width = rect.Width / squeeze };
-        var (lines, size) = TextLayout.Fit(text, font, fontSize * scale.Y, room.Width, room.Height, wrap, minFontSize * scale.Y, measurer);
+        var (lines, size) = Label.Fit(measurer, rect, text, font, fontSize, minFontSize, wrap, scale.Y, squeeze);
         var widest = lines.Max(line => measurer.MeasureWidth(line, font, size));
         var tall = lines.Count * measurer.LineHeight(font, size);
-        return widest <= room.Width + Slack && tall <= room.Height + Slack ? null : new TextOverflow(PathOf(item), text, size, widest, tall, room);
-    }
-
-    /// <summary>The names from the root down, each after the first copy of its name among its siblings with its copy number.</summary>
-    private static string PathOf(GameObject item)
-    {
-        if (item.Parent is not { } parent) return item.Name;
-        var copy = parent.Children.TakeWhile(child => child != item).Count(child => child.Name == item.Name);
-        return $"{PathOf(parent)}/{item.Name}{(copy > 0 ? $"[{copy}]" : "")}";
+        return widest <= room.Width + Slack && tall <= room.Height + Slack ? null : new TextOverflow(ObjectPath.Of(item), text, size, widest, tall, room);
     }
 }

@@ -40,6 +40,9 @@ public sealed partial class UiSystem
     private Vector2 lastPointer;
     private bool dragStarted;
 
+    /// <summary>The pointer's shape, found with what it hovers whenever the pointer moves or the layout changes.</summary>
+    private PointerCursor cursor = PointerCursor.Arrow;
+
     public InputField? Focused { get; private set; }
 
     /// <summary>The button the pointer rests on, if it accepts presses and nothing above it covers it.</summary>
@@ -61,9 +64,7 @@ public sealed partial class UiSystem
         get
         {
             LayOut();
-            return pointer is { } at && TopmostAt(at)?.Component is InputField ? PointerCursor.Text
-                : hovered is not null ? PointerCursor.Hand
-                : PointerCursor.Arrow;
+            return cursor;
         }
     }
 
@@ -196,7 +197,9 @@ public sealed partial class UiSystem
     /// <summary>Finds the button under the pointer again: after it moved, and after every layout (what lies under it may have changed).</summary>
     private void UpdateHover()
     {
-        var now = pointer is { } at && TopmostAt(at)?.Component is Button { Interactable: true } button ? button : null;
+        var top = pointer is { } at ? TopmostAt(at)?.Component : null;
+        var now = top is Button { Interactable: true } button ? button : null;
+        cursor = top is InputField ? PointerCursor.Text : now is not null ? PointerCursor.Hand : PointerCursor.Arrow;
         if (now == hovered) return;
         hovered = now;
         scene.Changes.Touch();

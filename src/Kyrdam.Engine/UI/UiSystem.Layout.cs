@@ -67,11 +67,12 @@ public sealed partial class UiSystem
 
     private void Visit(GameObject item, Frame frame, Color tint, Button? owner)
     {
-        if (item.GetComponent<Button>() is { } lifted && lifted == hovered) frame = frame.Grown(HoverGrowth);
+        var button = item.GetComponent<Button>();
+        if (button is not null && button == hovered) frame = frame.Grown(HoverGrowth);
         var screen = frame.ToScreen();
         placed[item] = screen;
         pixelsPerUnit[item] = frame.Pixels;
-        if (item.GetComponent<Button>() is { } button)
+        if (button is not null)
         {
             owner = button;
             if (button.IsPressed) tint = tint.Times(new Color(0.82f, 0.82f, 0.82f));
@@ -123,6 +124,7 @@ public sealed partial class UiSystem
     /// </summary>
     private void ShareTextSizes()
     {
+        if (grouped.Count == 0) return;
         foreach (var members in grouped.GroupBy(label => label.SizeGroup))
         {
             var shared = float.PositiveInfinity;

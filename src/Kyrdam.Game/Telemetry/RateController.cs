@@ -26,8 +26,6 @@ public sealed class RateController : Component, IEventListener
 
     public int cardsDisliked { get; private set; }
 
-    public static IReadOnlyList<int> Tresholds => tresholds;
-
     public void OnEvent(EventData data)
     {
         switch (data.Key)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kyrdam.Desktop.Window;
 using Kyrdam.Engine.UI;
 
 namespace Kyrdam.Desktop.Tests.Support;
@@ -77,7 +78,8 @@ public sealed class PlayedWindow : IDisposable
         {
             // The whole window as it was, kept for a look at what went wrong.
             var shot = Path.Combine(Path.GetTempPath(), $"kyrdam-window-{DateTime.Now:yyyyMMdd-HHmmss}.png");
-            Png.Write(Capture(new RectF(0, 0, screen.Size(handle).Width, screen.Size(handle).Height)), shot);
+            var window = Capture(new RectF(0, 0, screen.Size(handle).Width, screen.Size(handle).Height));
+            File.WriteAllBytes(shot, PngFile.Encode(window.Rgba, window.Width, window.Height));
             throw new Xunit.Sdk.XunitException($"{e.Message.Split('\n')[0]}; the window shows there {Colours(rect)} (all of it: {shot})\n{program.Output}");
         }
     }

@@ -39,56 +39,6 @@ public static class Png
 
     public static PngImage Read(string path) => Decode(File.ReadAllBytes(path));
 
-    /// <summary>Saves the picture as an 8-bit RGB PNG file, rows unfiltered.</summary>
-    public static void Write(PngImage image, string path)
-    {
-        using var file = File.Create(path);
-        file.Write(Signature);
-        var header = new byte[13];
-        BinaryPrimitives.WriteInt32BigEndian(header, image.Width);
-        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), image.Height);
-        (header[8], header[9]) = (8, 2);
-        Chunk(file, "IHDR", header);
-        using var raw = new MemoryStream();
-        using (var zlib = new ZLibStream(raw, CompressionLevel.Fastest, leaveOpen: true))
-            for (var y = 0; y < image.Height; y++)
-            {
-                zlib.WriteByte(0);
-                for (var x = 0; x < image.Width; x++)
-                {
-                    var i = (y * image.Width + x) * 4;
-                    zlib.Write(image.Rgba, i, 3);
-                }
-            }
-
-        Chunk(file, "IDAT", raw.ToArray());
-        Chunk(file, "IEND", []);
-    }
-
-    private static void Chunk(Stream file, string type, byte[] data)
-    {
-        var head = new byte[8];
-        BinaryPrimitives.WriteInt32BigEndian(head, data.Length);
-        System.Text.Encoding.ASCII.GetBytes(type, head.AsSpan(4));
-        file.Write(head);
-        file.Write(data);
-        var crc = Crc(Crc(0xFFFFFFFF, head.AsSpan(4)), data) ^ 0xFFFFFFFF;
-        var tail = new byte[4];
-        BinaryPrimitives.WriteUInt32BigEndian(tail, crc);
-        file.Write(tail);
-    }
-
-    private static uint Crc(uint crc, ReadOnlySpan<byte> bytes)
-    {
-        foreach (var b in bytes)
-        {
-            crc ^= b;
-            for (var k = 0; k < 8; k++) crc = (crc & 1) != 0 ? 0xEDB88320 ^ (crc >> 1) : crc >> 1;
-        }
-
-        return crc;
-    }
-
     public static PngImage Decode(byte[] file)
     {
         if (file.Length < Signature.Length || !file.AsSpan(0, Signature.Length).SequenceEqual(Signature))
