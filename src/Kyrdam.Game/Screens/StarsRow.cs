@@ -15,7 +15,7 @@ public static class StarsRow
     {
         var row = parent.AddChild(name);
         var gap = size / 5;
-        row.Rect.SizeDelta = new System.Numerics.Vector2(StarsScale.MaxValue * size + (StarsScale.MaxValue - 1) * gap, size);
+        row.Rect.SizeDelta = new System.Numerics.Vector2(Width(size), size);
         var stars = new Image[StarsScale.MaxValue];
         for (var i = 0; i < stars.Length; i++)
         {

@@ -2,12 +2,26 @@ using System.Numerics;
 using Kyrdam.Engine.Scenes;
 using Kyrdam.Engine.UI;
 using Kyrdam.Game.Localization;
+using Kyrdam.Game.Widgets;
 
 namespace Kyrdam.Game.Screens;
 
 /// <summary>Small builders for the pieces every screen is made of.</summary>
 public static class UiKit
 {
+    /// <summary>
+    /// Places a part by where it stands on the 540×960 reference screen (its top, from the top),
+    /// held to the middle of the screen, so a taller window gives room above and below alike.
+    /// </summary>
+    public static void Place(GameObject item, float x, float top, float width, float height) =>
+        item.Rect.At(0.5f, 0.5f, width, height, x, 480 - top - height / 2);
+
+    /// <summary>An empty row of the given height in a vertical stack.</summary>
+    public static void Gap(GameObject stack, float height) => stack.AddChild("gap").Rect.SizeDelta = new Vector2(0, height);
+
+    /// <summary>The caption of a button made by <see cref="CaptionButton"/>.</summary>
+    public static Label Caption(Button button) => button.GameObject.FindDeep("caption")!.GetRequiredComponent<Label>();
+
     /// <summary>A filled rectangle, stretched over its parent unless placed afterwards.</summary>
     public static GameObject Panel(GameObject parent, string name, Color color, float radius = 0)
     {
@@ -114,6 +128,37 @@ public static class UiKit
     {
         var item = parent.AddChild(name);
         return item.AddComponent(new Image { Picture = picture, Color = tint ?? Color.White });
+    }
+
+    /// <summary>
+    /// A switch, 88 by 44 units: a track of the state's colour, a cream knob sliding to either side,
+    /// the state's sign on the knob in the track's colour. It shows <paramref name="lookOn"/>'s state
+    /// until it is set; the caller places it.
+    /// </summary>
+    public static RoundToggle Switch(GameObject parent, string name, Color onColor, Color offColor, string onSprite, string offSprite,
+        float iconInset, bool lookOn)
+    {
+        var track = parent.AddChild(name);
+        track.Rect.SizeDelta = new Vector2(88, 44);
+        var trackImage = track.AddComponent(new Image { CornerRadius = 22 });
+        track.AddComponent(new Button());
+        var knob = Picture(track, "knob", null, Theme.Cream);
+        knob.CornerRadius = 18;
+        knob.GameObject.Rect.At(0.5f, 0.5f, 36, 36);
+        var icon = Picture(knob.GameObject, "icon", null);
+        icon.GameObject.Rect.Stretch(iconInset);
+        var toggle = track.AddComponent(new RoundToggle
+        {
+            backgroundImage = trackImage,
+            toggleImage = knob,
+            iconImage = icon,
+            OnColor = onColor,
+            OffColor = offColor,
+            OnSprite = onSprite,
+            OffSprite = offSprite,
+        });
+        toggle.Turn(lookOn);
+        return toggle;
     }
 
     /// <summary>A small square button for an icon, framed like a dark <see cref="CaptionButton"/>, placed afterwards.</summary>

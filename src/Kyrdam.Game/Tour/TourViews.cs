@@ -223,7 +223,7 @@ public static class TourViews
         var popups = app.Popups;
         var dialogs = new (string Name, string Screen, Action Open, Action? Then)[]
         {
-            ("popup_question", ScreenKeys.GameResults, () => popups.ShowPopup(LC.TR("popup.finishgame"), null, null, true), null),
+            ("popup_question", ScreenKeys.GameResults, () => popups.ShowPopup(LC.TR(GameResultsMenu.FinishGameKey), null, null, true), null),
             ("popup_feedback", ScreenKeys.MainMenu, popups.ShowFeedbackPopup, null),
             // The stars are lit once the dialog is up: showing it puts them all out.
             ("popup_rate", ScreenKeys.GameRound, popups.ShowRatePopup, () => popups.starsMultiToggle.toggleButtons[RatingStars - 1].OnClick()),

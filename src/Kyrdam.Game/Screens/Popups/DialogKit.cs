@@ -31,15 +31,13 @@ internal static class DialogKit
         frame.Rect.At(0.5f, 0.5f, Width, 0);
         frame.AddComponent(new Image { Color = accent, CornerRadius = Radius, BlocksPresses = true });
         frame.AddComponent(new VerticalStack { SideInset = FrameWidth });
-        Gap(frame, FrameWidth);
+        UiKit.Gap(frame, FrameWidth);
         panel = frame.AddChild("panel");
         panel.AddComponent(new Image { Color = Theme.NightLight, CornerRadius = Radius - FrameWidth });
         panel.AddComponent(new VerticalStack { SideInset = Inset });
-        Gap(frame, FrameWidth);
+        UiKit.Gap(frame, FrameWidth);
         return frame.AddComponent(new PopupDialog());
     }
-
-    public static void Gap(GameObject parent, float height) => parent.AddChild("gap").Rect.SizeDelta = new Vector2(0, height);
 
     /// <summary>A round badge of the accent colour with an icon in the night colour, centred in its row.</summary>
     public static void Badge(GameObject panel, string icon, Color accent, float size = 88)
@@ -94,6 +92,6 @@ internal static class DialogKit
         }
 
         dialog.buttonsPanel = buttons;
-        Gap(panel, Inset);
+        UiKit.Gap(panel, Inset);
     }
 }

@@ -35,9 +35,9 @@ public static class PopupLayer
     private static PopupDialog Question(GameObject layer)
     {
         var dialog = DialogKit.Frame(layer, "question", Theme.Violet, out var panel);
-        DialogKit.Gap(panel, DialogKit.Inset - 4);
+        UiKit.Gap(panel, DialogKit.Inset - 4);
         DialogKit.Logo(panel, 180, 90);
-        DialogKit.Gap(panel, 18);
+        UiKit.Gap(panel, 18);
         dialog.messageText = DialogKit.Text(panel, "message", null, MessageSize, Theme.Cream, bold: true);
         DialogKit.Answers(dialog, panel, ("yes", "common.yes"), Theme.Sunflower, ("no", "common.no"), stacked: false);
         return dialog;
@@ -47,12 +47,12 @@ public static class PopupLayer
     private static PopupDialog Feedback(GameObject layer)
     {
         var dialog = DialogKit.Frame(layer, "feedback", Theme.Teal, out var panel);
-        DialogKit.Gap(panel, DialogKit.Inset);
+        UiKit.Gap(panel, DialogKit.Inset);
         DialogKit.Badge(panel, "icon.feedback", Theme.Teal);
-        DialogKit.Gap(panel, 16);
+        UiKit.Gap(panel, 16);
         DialogKit.Text(panel, "title", "popup.feedback.title", TitleSize, Theme.Sunflower, bold: true, capital: true);
         dialog.messageText = DialogKit.Text(panel, "message", null, MessageSize, Theme.Cream, bold: true);
-        DialogKit.Gap(panel, 10);
+        UiKit.Gap(panel, 10);
         DialogKit.Text(panel, "text", "popup.feedback.text", Theme.BodySize, Theme.Cream);
         DialogKit.Answers(dialog, panel, ("write", "popup.feedback.write"), Theme.Teal, ("close", "popup.feedback.close"), stacked: true);
         return dialog;
@@ -62,11 +62,11 @@ public static class PopupLayer
     private static PopupDialog Rate(GameObject layer, out StarsMultiToggle stars)
     {
         var dialog = DialogKit.Frame(layer, "rate", Theme.Sunflower, out var panel);
-        DialogKit.Gap(panel, DialogKit.Inset);
+        UiKit.Gap(panel, DialogKit.Inset);
         DialogKit.Text(panel, "title", "popup.rate.title", TitleSize, Theme.Sunflower, bold: true, capital: true);
-        DialogKit.Gap(panel, 10);
+        UiKit.Gap(panel, 10);
         DialogKit.Text(panel, "text", "popup.rate.text", Theme.BodySize, Theme.Cream);
-        DialogKit.Gap(panel, 20);
+        UiKit.Gap(panel, 20);
         stars = StarRow(panel);
         DialogKit.Answers(dialog, panel, ("yes", "popup.rate.yes"), Theme.Sunflower, ("no", "popup.rate.no"), stacked: true);
         return dialog;

@@ -16,11 +16,11 @@ public static class BonusScreen
         menu.rateToggle = Thumbs.Build(safe);
 
         var received = UiKit.Text(safe, "received", "", RoundLayout.TextSize, Theme.Teal, bold: true);
-        RoundLayout.Place(received.GameObject, 0, 104, RoundLayout.Width, 48);
+        UiKit.Place(received.GameObject, 0, 104, RoundLayout.Width, 48);
         safe.AddComponent(new LastReceivedPointsText { game = context.Game, text = received, textFormat = PointsFormat.Signed });
 
         var card = safe.AddChild("card");
-        RoundLayout.Place(card, 0, 168, RoundLayout.Width, 536);
+        UiKit.Place(card, 0, 168, RoundLayout.Width, 536);
         var face = CardFace.Build(card, context.Game, context.Content.Catalog);
         face.Dialog.pointsText.Enabled = false;
 

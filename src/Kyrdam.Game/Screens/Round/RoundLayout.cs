@@ -4,7 +4,7 @@ using Kyrdam.Engine.UI;
 
 namespace Kyrdam.Game.Screens.Round;
 
-/// <summary>What the task, bonus and result screens share: placing by the reference screen, the header, the key hints.</summary>
+/// <summary>What the task, bonus and result screens share: the width of their column, the header, the key hints, the continue.</summary>
 public static class RoundLayout
 {
     /// <summary>The width of the card and of the buttons under it.</summary>
@@ -17,18 +17,11 @@ public static class RoundLayout
     /// <summary>The size of the captions and lines around a card, all below the card's task.</summary>
     public const float TextSize = 26;
 
-    /// <summary>
-    /// Places a part by where it stands on the 540×960 reference screen (its top, from the top),
-    /// held to the middle, so a taller window gives room above and below alike.
-    /// </summary>
-    public static void Place(GameObject item, float x, float top, float width, float height) =>
-        item.Rect.At(0.5f, 0.5f, width, height, x, 480 - top - height / 2);
-
     /// <summary>The kind of the screen at the top left: its picture and its name in capitals.</summary>
     public static void Header(GameObject safe, string picture, string titleKey)
     {
         var header = safe.AddChild("header");
-        Place(header, 0, 24, Width, 64);
+        UiKit.Place(header, 0, 24, Width, 64);
         UiKit.Picture(header, "kind", picture).GameObject.Rect.At(0, 0.5f, 56, 56);
         var title = UiKit.Translated(header, "title", titleKey, TextSize, Theme.Cream, bold: true, capital: true);
         var label = title.GameObject.GetRequiredComponent<Label>();
@@ -54,15 +47,14 @@ public static class RoundLayout
         hint.GameObject.Rect.Pivot = new Vector2(1, 0.5f);
     }
 
-    public static Label Caption(Button button) => button.GameObject.FindDeep("caption")!.GetRequiredComponent<Label>();
-
-    /// <summary>The continue of a screen, the first thing to press on it: bright, large, pressed by Enter too.</summary>
-    public static Button ContinueButton(GameObject safe, float top, Action onClick)
+    /// <summary>The continue of a screen (or its done), the first thing to press on it: bright, large, pressed by Enter too.</summary>
+    public static Button ContinueButton(GameObject safe, float top, Action onClick, string name = "continue",
+        string captionKey = "common.continue", float height = 96)
     {
-        var button = UiKit.CaptionButton(safe, "continue", "common.continue", Theme.Teal, onClick, Theme.Night);
+        var button = UiKit.CaptionButton(safe, name, captionKey, Theme.Teal, onClick, Theme.Night);
         button.IsDefault = true;
-        Place(button.GameObject, 0, top, Width, 96);
-        Caption(button).FontSize = TextSize;
+        UiKit.Place(button.GameObject, 0, top, Width, height);
+        UiKit.Caption(button).FontSize = TextSize;
         KeyHint(button, "hint.enter", Theme.Night);
         return button;
     }

@@ -31,13 +31,13 @@ public static class RoundMenuScreen
         var menu = context.Root.AddComponent(new RoundMenu { canvasController = context.Controller, game = game });
 
         var round = UiKit.Translated(safe, "round", "round.title", Theme.TitleSize, Theme.Cream, bold: true, capital: true);
-        Place(round.GameObject, 0, 24, 360, 64);
+        UiKit.Place(round.GameObject, 0, 24, 360, 64);
         safe.AddComponent(new GameRoundText { game = game, text = round.GameObject.GetRequiredComponent<Label>(), localazableUIText = round, textFormat = "{0}" });
 
-        Place(UiKit.Translated(safe, "yourturn", "round.yourturn", 26, Theme.Muted, capital: true).GameObject, 0, 100, Width, 40);
+        UiKit.Place(UiKit.Translated(safe, "yourturn", "round.yourturn", 26, Theme.Muted, capital: true).GameObject, 0, 100, Width, 40);
         var record = safe.Instantiate(() => StandingRecordTemplate.Build(StandingRecordTemplate.CurrentPlayer));
         record.Name = "player";
-        Place(record, 0, 144, Width, StandingRecordTemplate.CurrentPlayer.Height);
+        UiKit.Place(record, 0, 144, Width, StandingRecordTemplate.CurrentPlayer.Height);
         safe.AddComponent(new RoundController { game = game, rate = context.Rate, playerRecord = record.GetRequiredComponent<PlayerRecord>() });
 
         Choice(safe, game, "truth", "round.truth", PictureNames.Truth, Theme.Violet, Theme.Cream, 'T', TODDeckType.True, menu.OnTrueCardClick, 0);
@@ -45,14 +45,14 @@ public static class RoundMenuScreen
         NoCards(safe, game);
 
         var next = UiKit.Translated(safe, "next", "round.next", Theme.BodySize + 4, Theme.Cream);
-        Place(next.GameObject, 0, ChoicesTop + 2 * ChoiceHeight + Gap + 28, Width, 48);
+        UiKit.Place(next.GameObject, 0, ChoicesTop + 2 * ChoiceHeight + Gap + 28, Width, 48);
         safe.AddComponent(new NextTurnText { game = game, text = next.GameObject.GetRequiredComponent<Label>(), localazableUIText = next, textFormat = "{0}" });
 
         const float pair = (HalfWidth + Gap) / 2;
         var catalog = UiKit.CaptionButton(safe, "catalog", "round.catalog", Theme.NightLight, menu.OnCatalogClick, Theme.Teal);
-        Place(catalog.GameObject, -pair, 860, HalfWidth, Theme.ButtonHeight);
+        UiKit.Place(catalog.GameObject, -pair, 860, HalfWidth, Theme.ButtonHeight);
         var results = UiKit.CaptionButton(safe, "results", "round.results", Theme.NightLight, menu.OnResultsClick, Theme.Teal);
-        Place(results.GameObject, pair, 860, HalfWidth, Theme.ButtonHeight);
+        UiKit.Place(results.GameObject, pair, 860, HalfWidth, Theme.ButtonHeight);
         UiKit.ShareTextSize("round menu links", catalog, results);
         return menu;
     }
@@ -65,12 +65,12 @@ public static class RoundMenuScreen
         char letter, TODDeckType type, Action onClick, int row)
     {
         var holder = parent.AddChild(name);
-        Place(holder, 0, ChoicesTop + row * (ChoiceHeight + Gap), Width, ChoiceHeight);
+        UiKit.Place(holder, 0, ChoicesTop + row * (ChoiceHeight + Gap), Width, ChoiceHeight);
         var tile = UiKit.CaptionButton(holder, "content", captionKey, color, onClick, ink);
         tile.GameObject.Rect.Stretch();
-        var caption = tile.GameObject.FindDeep("caption")!;
-        caption.GetRequiredComponent<Label>().FontSize = 52;
-        caption.Rect.SizeDelta = new System.Numerics.Vector2(-(2 * 130), -24 - Theme.LipHeight);
+        var caption = UiKit.Caption(tile);
+        caption.FontSize = 52;
+        caption.GameObject.Rect.SizeDelta = new System.Numerics.Vector2(-(2 * 130), -24 - Theme.LipHeight);
         UiKit.Picture(tile.GameObject, "icon", picture, ink).GameObject.Rect.At(0, 0.5f, 88, 88, 28, Theme.LipHeight / 2);
 
         var cap = UiKit.Panel(tile.GameObject, "key", Theme.Night.WithAlpha(0.55f), Theme.SmallRadius);
@@ -84,7 +84,7 @@ public static class RoundMenuScreen
     private static void NoCards(GameObject parent, Game.TODGame game)
     {
         var holder = parent.AddChild("nocards");
-        Place(holder, 0, ChoicesTop, Width, 2 * ChoiceHeight + Gap);
+        UiKit.Place(holder, 0, ChoicesTop, Width, 2 * ChoiceHeight + Gap);
         var content = UiKit.Panel(holder, "content", Theme.NightLight, Theme.Radius);
         var frame = content.GetRequiredComponent<Image>();
         frame.FrameWidth = Theme.FrameWidth;
@@ -98,8 +98,4 @@ public static class RoundMenuScreen
         var panel = holder.AddComponent(new NoCardsPanel { game = game, content = content, shuffleDecksPanel = shuffle });
         UiKit.CaptionButton(shuffle, "button", "round.shuffle", Theme.Sunflower, panel.OnShuffleClicked, Theme.Night).GameObject.Rect.Stretch();
     }
-
-    /// <summary>Places a part by its top on the 540×960 reference screen, held to the middle of the screen.</summary>
-    private static void Place(GameObject item, float x, float top, float width, float height) =>
-        item.Rect.At(0.5f, 0.5f, width, height, x, 480 - top - height / 2);
 }

@@ -24,13 +24,13 @@ public static class TaskResultScreen
             _ => (PictureNames.Delete, "result.failed", Theme.Coral),
         };
         var tint = key == ScreenKeys.RoundPenalty ? (Color?)null : ink;
-        RoundLayout.Place(UiKit.Picture(safe, "picture", picture, tint).GameObject, 0, 170, 180, 180);
+        UiKit.Place(UiKit.Picture(safe, "picture", picture, tint).GameObject, 0, 170, 180, 180);
         var heading = UiKit.Translated(safe, "title", title, Theme.TitleSize, Theme.Cream, bold: true, capital: true);
-        RoundLayout.Place(heading.GameObject, 0, 380, RoundLayout.Width, 64);
+        UiKit.Place(heading.GameObject, 0, 380, RoundLayout.Width, 64);
 
         var points = UiKit.Text(safe, "points", "", Theme.HeroSize, ink, bold: true);
         points.WordWrap = false;
-        RoundLayout.Place(points.GameObject, 0, 460, RoundLayout.Width, 96);
+        UiKit.Place(points.GameObject, 0, 460, RoundLayout.Width, 96);
         safe.AddComponent(new LastReceivedPointsText { game = context.Game, text = points, textFormat = PointsFormat.Signed });
         if (key == ScreenKeys.RoundFailed) NothingLost(safe, context, points);
 
@@ -42,7 +42,7 @@ public static class TaskResultScreen
     private static void NothingLost(GameObject safe, ScreenContext context, Label points)
     {
         var line = UiKit.Translated(safe, "nothing lost", "result.failed.free", Theme.ButtonSize, Theme.Cream);
-        RoundLayout.Place(line.GameObject, 0, 460, RoundLayout.Width, 96);
+        UiKit.Place(line.GameObject, 0, 460, RoundLayout.Width, 96);
         safe.AddComponent(new RefusedPoints { game = context.Game, points = points, freeLine = line.GameObject });
     }
 }

@@ -29,23 +29,19 @@ public static class TaskScreen
         menu.rateToggle = Thumbs.Build(safe);
 
         var card = safe.AddChild("card");
-        RoundLayout.Place(card, 0, CardTop, RoundLayout.Width, CardHeight);
+        UiKit.Place(card, 0, CardTop, RoundLayout.Width, CardHeight);
         var face = CardFace.Build(card, context.Game, context.Content.Catalog);
         var back = CardBack(card);
 
         TaskTimerLayout.Build(safe, card, TimerTop, menu, face, back);
 
-        var done = UiKit.CaptionButton(safe, "done", "task.do", Theme.Teal, menu.OnDoClick, Theme.Night);
-        done.IsDefault = true;
-        RoundLayout.Place(done.GameObject, 0, DoneTop, RoundLayout.Width, DoneHeight);
-        RoundLayout.Caption(done).FontSize = RoundLayout.TextSize;
-        RoundLayout.KeyHint(done, "hint.enter", Theme.Night);
+        RoundLayout.ContinueButton(safe, DoneTop, menu.OnDoClick, "done", "task.do", DoneHeight);
 
         const float pair = (RoundLayout.HalfWidth + RoundLayout.Gap) / 2;
         var refuse = CostButton(safe, "dont", "task.dont", Theme.NightLight, Theme.Cream, menu.OnDontClick, context, key == ScreenKeys.RoundBear);
-        RoundLayout.Place(refuse.GameObject, -pair, LowerTop, RoundLayout.HalfWidth, Theme.ButtonHeight + 16);
+        UiKit.Place(refuse.GameObject, -pair, LowerTop, RoundLayout.HalfWidth, Theme.ButtonHeight + 16);
         var penalty = CostButton(safe, "penalty", "task.penalty", Theme.Coral, Theme.Night, menu.OnPenaltyClick, context, costs: true);
-        RoundLayout.Place(penalty.GameObject, pair, LowerTop, RoundLayout.HalfWidth, Theme.ButtonHeight + 16);
+        UiKit.Place(penalty.GameObject, pair, LowerTop, RoundLayout.HalfWidth, Theme.ButtonHeight + 16);
         UiKit.ShareTextSize("task outcomes", refuse, penalty);
         return menu;
     }
@@ -66,13 +62,13 @@ public static class TaskScreen
         ScreenContext context, bool costs)
     {
         var button = UiKit.CaptionButton(safe, name, captionKey, color, onClick, ink);
-        RoundLayout.Caption(button).FontSize = RoundLayout.TextSize;
+        UiKit.Caption(button).FontSize = RoundLayout.TextSize;
         if (!costs) return button;
         var caption = button.GameObject.FindDeep("caption")!.Rect;
         caption.SizeDelta = new Vector2(caption.SizeDelta.X, -52);
         caption.AnchoredPosition = new Vector2(0, 14);
         var cost = UiKit.Text(button.GameObject, "cost", "", Theme.SmallSize, ink);
-        cost.GameObject.Rect.At(0.5f, 0, RoundLayout.HalfWidth - 24, 32, 0, 12 + (color == Theme.NightLight ? 0 : Theme.LipHeight));
+        cost.GameObject.Rect.At(0.5f, 0, RoundLayout.HalfWidth - 24, 32, 0, 12 + button.GameObject.GetRequiredComponent<Image>().Lip);
         cost.GameObject.Rect.Pivot = new Vector2(0.5f, 0);
         button.GameObject.AddComponent(new CurrentCardPointsText { game = context.Game, text = cost, textFormat = "−{0} {1}" });
         return button;

@@ -17,7 +17,7 @@ public static class TaskTimerLayout
     public static ZumlaTimer Build(GameObject safe, GameObject card, float top, TaskMenu menu, CardFace.Parts face, GameObject back)
     {
         var row = safe.AddChild("timer");
-        RoundLayout.Place(row, 0, top, RoundLayout.Width, Height);
+        UiKit.Place(row, 0, top, RoundLayout.Width, Height);
 
         var button = UiKit.Box(row, "button", Theme.Sunflower, () => { });
         button.GameObject.Rect.At(0, 0.5f, Height, Height);

@@ -15,7 +15,7 @@ public static class Thumbs
     public static MultiButtonToggle Build(GameObject safe)
     {
         var row = safe.AddChild("rate");
-        RoundLayout.Place(row, RoundLayout.Width / 2 - Size - 6, 24, 2 * Size + 12, Size);
+        UiKit.Place(row, RoundLayout.Width / 2 - Size - 6, 24, 2 * Size + 12, Size);
         var down = Thumb(row, TaskRate.ThumbDown, PictureNames.ThumbDown, Theme.Coral, 0);
         var up = Thumb(row, TaskRate.ThumbUp, PictureNames.ThumbUp, Theme.Teal, 1);
         return row.AddComponent(new MultiButtonToggle { toggleButtons = [down, up] });

@@ -26,42 +26,35 @@ public static class MainMenuScreen
         var safe = ScreenBackground.Build(context.Root);
         var menu = context.Root.AddComponent(new MainMenu { canvasController = context.Controller, MoreUrl = context.Links.PublisherPage });
 
-        Place(UiKit.Picture(safe, "logo", PictureNames.Logo).GameObject, 0, 120, 340, 170);
-        Place(UiKit.Text(safe, "title", "KYRDAM", Theme.HeroSize, Theme.Cream, bold: true).GameObject, 0, 294, Width, 80);
-        Place(UiKit.Translated(safe, "subtitle", "menu.subtitle", 26, Theme.Muted).GameObject, 0, 372, Width, 60);
+        UiKit.Place(UiKit.Picture(safe, "logo", PictureNames.Logo).GameObject, 0, 120, 340, 170);
+        UiKit.Place(UiKit.Text(safe, "title", "KYRDAM", Theme.HeroSize, Theme.Cream, bold: true).GameObject, 0, 294, Width, 80);
+        UiKit.Place(UiKit.Translated(safe, "subtitle", "menu.subtitle", 26, Theme.Muted).GameObject, 0, 372, Width, 60);
 
         var start = UiKit.CaptionButton(safe, "start", "menu.start", Theme.Sunflower, menu.OnStartClick, Theme.Night);
-        Place(start.GameObject, 0, 462, Width, Theme.HeroButtonHeight);
-        start.GameObject.FindDeep("caption")!.GetRequiredComponent<Label>().FontSize = 40;
+        UiKit.Place(start.GameObject, 0, 462, Width, Theme.HeroButtonHeight);
+        UiKit.Caption(start).FontSize = 40;
 
         const float pair = (HalfWidth + Gap) / 2;
         var catalog = UiKit.IconButton(safe, "catalog", "menu.catalog", PictureNames.Cards, Theme.Violet, menu.OnCatalogClick);
-        Place(catalog.GameObject, -pair, 598, HalfWidth, TileHeight);
+        UiKit.Place(catalog.GameObject, -pair, 598, HalfWidth, TileHeight);
         var rules = UiKit.IconButton(safe, "rules", "menu.rules", PictureNames.Rules, Theme.Violet, menu.OnRulesClick);
-        Place(rules.GameObject, pair, 598, HalfWidth, TileHeight);
+        UiKit.Place(rules.GameObject, pair, 598, HalfWidth, TileHeight);
         UiKit.ShareTextSize("main menu tiles", catalog, rules);
 
         var more = UiKit.CaptionButton(safe, "more", "menu.more", Theme.NightLight, menu.OnMoreClick, Theme.Teal);
-        Place(more.GameObject, -pair, 746, HalfWidth, Theme.ButtonHeight);
+        UiKit.Place(more.GameObject, -pair, 746, HalfWidth, Theme.ButtonHeight);
         var feedback = UiKit.CaptionButton(safe, "feedback", "menu.feedback", Theme.NightLight, menu.OnFeedbackClick, Theme.Teal);
-        Place(feedback.GameObject, pair, 746, HalfWidth, Theme.ButtonHeight);
+        UiKit.Place(feedback.GameObject, pair, 746, HalfWidth, Theme.ButtonHeight);
         UiKit.ShareTextSize("main menu links", more, feedback);
 
         var notice = UiKit.Text(safe, "notsaved", "", Theme.SmallSize, Theme.Sunflower);
-        Place(notice.GameObject, 0, 836, Width, 108);
+        UiKit.Place(notice.GameObject, 0, 836, Width, 108);
         safe.AddComponent(new SaveNotice { label = notice });
 
         LanguageButton(safe);
         UiKit.IconBox(safe, "settings", PictureNames.Settings, menu.OnSettingsClick).GameObject.Rect.At(0, 1, 64, 64, 24, -24);
         return menu;
     }
-
-    /// <summary>
-    /// Places a part by where it stands on the 540×960 reference screen (its top, from the top), held
-    /// to the middle of the screen, so a taller window gives room above and below the menu alike.
-    /// </summary>
-    private static void Place(GameObject item, float x, float top, float width, float height) =>
-        item.Rect.At(0.5f, 0.5f, width, height, x, 480 - top - height / 2);
 
     /// <summary>The flag of the current language in the top right corner; pressing it cycles the languages.</summary>
     public static LocalizationButton LanguageButton(GameObject parent)

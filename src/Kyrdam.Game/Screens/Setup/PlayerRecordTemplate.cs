@@ -117,25 +117,9 @@ public static class PlayerRecordTemplate
     /// <summary>The switch: off (male) on the left in teal, on (female) on the right in coral, the sign on the knob.</summary>
     private static RoundToggle SexSwitch(GameObject parent)
     {
-        var track = parent.AddChild("sex");
-        track.Rect.At(1, 0.5f, 88, 44, -68, 0);
-        var trackImage = track.AddComponent(new Image { Color = Theme.Teal, CornerRadius = 22 });
-        track.AddComponent(new Button());
-        var knob = UiKit.Picture(track, "knob", null, Theme.Cream);
-        knob.CornerRadius = 18;
-        knob.GameObject.Rect.At(0.5f, 0.5f, 36, 36, -RoundToggle.KnobOnPosition.X, 0);
-        var icon = UiKit.Picture(knob.GameObject, "icon", PictureNames.Male, Theme.Teal);
-        icon.GameObject.Rect.Stretch(5);
-        return track.AddComponent(new RoundToggle
-        {
-            backgroundImage = trackImage,
-            toggleImage = knob,
-            iconImage = icon,
-            OnColor = Theme.Coral,
-            OffColor = Theme.Teal,
-            OnSprite = PictureNames.Female,
-            OffSprite = PictureNames.Male,
-        });
+        var toggle = UiKit.Switch(parent, "sex", Theme.Coral, Theme.Teal, PictureNames.Female, PictureNames.Male, 5, lookOn: false);
+        toggle.GameObject.Rect.At(1, 0.5f, 88, 44, -68, 0);
+        return toggle;
     }
 
     /// <summary>Spans the record from a left offset to a right margin, at a distance from its top.</summary>

@@ -35,7 +35,7 @@ public static class RulesScreen
         var column = ScrollColumn.Build(safe, SectionGap);
         Safety(column);
         for (var i = 0; i < Sections.Count; i++) Section(column, i + 1, Sections[i]);
-        ScrollColumn.Gap(column, 8);
+        UiKit.Gap(column, 8);
     }
 
     /// <summary>Anyone may say no: dark bold text on a yellow panel, above everything else.</summary>
@@ -43,11 +43,11 @@ public static class RulesScreen
     {
         var panel = UiKit.Panel(column, "safety", Theme.Sunflower, Theme.Radius);
         panel.AddComponent(new VerticalStack { SideInset = SafetyInset });
-        ScrollColumn.Gap(panel, 18);
+        UiKit.Gap(panel, 18);
         Body(panel, "title", "rules.safety.title", HeadingSize, Theme.Night, bold: true);
-        ScrollColumn.Gap(panel, 6);
+        UiKit.Gap(panel, 6);
         Body(panel, "text", "rules.safety.text", Theme.BodySize, Theme.Night, bold: true);
-        ScrollColumn.Gap(panel, 20);
+        UiKit.Gap(panel, 20);
     }
 
     private static void Section(GameObject column, int number, (string Key, string Picture, Color? Tint) section)

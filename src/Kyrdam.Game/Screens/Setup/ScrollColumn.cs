@@ -42,7 +42,4 @@ public static class ScrollColumn
         content.AddComponent(stack);
         return (content, viewport.AddComponent(new ScrollView { Content = content, Color = Color.Clear }));
     }
-
-    /// <summary>Empty room of a height between two items of a stack.</summary>
-    public static void Gap(GameObject stack, float height) => stack.AddChild("gap").Rect.SizeDelta = new Vector2(0, height);
 }

@@ -17,7 +17,6 @@ public static class SettingsScreen
     private const float RowHeight = 84;
     private const float SwitchWidth = 88;
     private const float SwitchHeight = 44;
-    private const float KnobSize = 36;
 
     public static SettingsMenu Build(ScreenContext context)
     {
@@ -26,23 +25,23 @@ public static class SettingsScreen
         var menu = context.Root.AddComponent(new SettingsMenu { game = context.Game, popups = context.Popups });
 
         Caption(column, "language caption", "settings.language");
-        ScrollColumn.Gap(column, 8);
+        UiKit.Gap(column, 8);
         column.AddChild("languages").AddComponent(new LanguagesList { OnLanguageClick = menu.OnLanguageClick });
-        ScrollColumn.Gap(column, 28);
+        UiKit.Gap(column, 28);
 
         var shuffle = UiKit.CaptionButton(column, "shuffle", "settings.shuffle", Theme.Violet, menu.OnShuffleClick);
         shuffle.GameObject.Rect.SizeDelta = new Vector2(0, Theme.ButtonHeight);
         StatusLine(column, menu);
-        ScrollColumn.Gap(column, 20);
+        UiKit.Gap(column, 20);
 
         menu.analyticsToggle = SwitchRow(column, "analytics", "settings.analytics");
         if (context.Root.Scene?.Services.FullScreen is not null)
         {
-            ScrollColumn.Gap(column, 12);
+            UiKit.Gap(column, 12);
             menu.fullScreenToggle = SwitchRow(column, "fullscreen", "settings.fullscreen");
         }
 
-        ScrollColumn.Gap(column, 28);
+        UiKit.Gap(column, 28);
         About(column);
         return menu;
     }
@@ -80,25 +79,8 @@ public static class SettingsScreen
         rect.SizeDelta = new Vector2(-(20 + SwitchWidth + 40), -12);
         rect.AnchoredPosition = new Vector2(20, 0);
 
-        var track = row.AddChild("switch");
-        track.Rect.At(1, 0.5f, SwitchWidth, SwitchHeight, -20, 0);
-        var trackImage = track.AddComponent(new Image { Color = Theme.Teal, CornerRadius = SwitchHeight / 2 });
-        track.AddComponent(new Button());
-        var knob = UiKit.Picture(track, "knob", null, Theme.Cream);
-        knob.CornerRadius = KnobSize / 2;
-        knob.GameObject.Rect.At(0.5f, 0.5f, KnobSize, KnobSize, RoundToggle.KnobOnPosition.X, 0);
-        var icon = UiKit.Picture(knob.GameObject, "icon", PictureNames.Check, Theme.Teal);
-        icon.GameObject.Rect.Stretch(8);
-        var toggle = track.AddComponent(new RoundToggle
-        {
-            backgroundImage = trackImage,
-            toggleImage = knob,
-            iconImage = icon,
-            OnColor = Theme.Teal,
-            OffColor = OffTrack,
-            OnSprite = PictureNames.Check,
-            OffSprite = PictureNames.Delete,
-        });
+        var toggle = UiKit.Switch(row, "switch", Theme.Teal, OffTrack, PictureNames.Check, PictureNames.Delete, 8, lookOn: true);
+        toggle.GameObject.Rect.At(1, 0.5f, SwitchWidth, SwitchHeight, -20, 0);
         // The whole row switches: a tap on its caption is as good as one on the switch.
         row.AddComponent(new Button()).OnClick.Add(toggle.OnClick);
         return toggle;

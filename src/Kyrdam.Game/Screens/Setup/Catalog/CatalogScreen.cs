@@ -34,14 +34,8 @@ public static class CatalogScreen
         info.GameObject.Rect.At(0.5f, 1, ListWidth, 36, 0, -92);
         column.AddComponent(new DecksInfoText { game = game, targetText = info });
 
-        var viewport = column.AddChild("scroll");
-        var content = viewport.AddChild("content");
-        content.Rect.AnchorMin = new Vector2(0, 1);
-        content.Rect.AnchorMax = new Vector2(1, 1);
-        content.Rect.Pivot = new Vector2(0.5f, 1);
-        content.Rect.SizeDelta = Vector2.Zero;
-        content.AddComponent(new VerticalStack { Spacing = 32 });
-        viewport.AddComponent(new ScrollView { Content = content, Color = Color.Clear });
+        // Where the viewport stands is the catalog's layout's to say, once it knows what is shown under it.
+        var (content, scroll) = ScrollColumn.Viewport(column, "scroll", ListWidth, 0, 0, new VerticalStack { Spacing = 32 });
 
         var decks = content.AddChild("decks");
         decks.AddComponent(new VerticalStack { ChildHeight = DeckRecordTemplate.Height, Spacing = DeckRecordTemplate.Spacing });
@@ -74,7 +68,7 @@ public static class CatalogScreen
 
         UiKit.IconBox(safe, "settings", PictureNames.Settings, menu.OnSettingsClick).GameObject.Rect.At(1, 1, 64, 64, -24, -24);
 
-        context.Root.AddComponent(new CatalogLayout { startControls = startControls, totals = totals.Rect, viewport = viewport.Rect });
+        context.Root.AddComponent(new CatalogLayout { startControls = startControls, totals = totals.Rect, viewport = scroll.GameObject.Rect });
         return menu;
     }
 

@@ -83,25 +83,6 @@ public static class DeckRecordTemplate
     }
 
     /// <summary>The switch that puts a deck in use: a track, a knob sliding 24 units to either side, a check or a cross on the knob.</summary>
-    public static RoundToggle UseSwitch(GameObject parent)
-    {
-        var track = parent.AddChild("use");
-        var background = track.AddComponent(new Image { Color = SwitchOff, CornerRadius = 22 });
-        var knob = track.AddChild("knob");
-        knob.Rect.At(0.5f, 0.5f, 36, 36, -RoundToggle.KnobOnPosition.X);
-        var knobImage = knob.AddComponent(new Image { Color = Theme.Cream, CornerRadius = 18 });
-        var icon = UiKit.Picture(knob, "icon", "icon.delete", SwitchOff);
-        icon.GameObject.Rect.Stretch(8);
-        track.AddComponent(new Button());
-        return track.AddComponent(new RoundToggle
-        {
-            backgroundImage = background,
-            toggleImage = knobImage,
-            iconImage = icon,
-            OnColor = SwitchOn,
-            OffColor = SwitchOff,
-            OnSprite = "icon.check",
-            OffSprite = "icon.delete",
-        });
-    }
+    public static RoundToggle UseSwitch(GameObject parent) =>
+        UiKit.Switch(parent, "use", SwitchOn, SwitchOff, PictureNames.Check, PictureNames.Delete, 8, lookOn: false);
 }

@@ -1,7 +1,8 @@
 using Kyrdam.Game.Decks;
+using Kyrdam.Game.Screens.Round;
 using Kyrdam.Game.Shell;
 
-namespace Kyrdam.Game.Screens.Round;
+namespace Kyrdam.Game.Tour;
 
 /// <summary>
 /// What a tour of the screens sets up so the task, bonus and result screens show a game in
